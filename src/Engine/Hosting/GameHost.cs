@@ -1,0 +1,40 @@
+namespace Espada.Engine;
+
+/// <summary>Owns the loop: asks the backend for the frame time, runs the world's frame, draws, applies scene loads.</summary>
+public sealed class GameHost : IDisposable
+{
+    public GameHost(World world, IPlatformBackend backend)
+    {
+        World = world;
+        Backend = backend;
+        backend.Attach(world);
+    }
+
+    public World World { get; }
+    public IPlatformBackend Backend { get; }
+
+    /// <summary>Called after each frame, with the frame number (reports, screenshots).</summary>
+    public Action<int>? AfterFrame { get; set; }
+
+    /// <summary>Runs one whole frame.</summary>
+    public void RunOneFrame()
+    {
+        float dt = Backend.BeginFrame();
+        World.RunFrame(dt);
+        World.Audio.Output.Update(World.Audio);
+        Backend.RenderScene(World);
+        World.RunInterface();
+        Backend.RenderInterface(World);
+        World.EndFrame();
+        AfterFrame?.Invoke(World.Time.FrameCount);
+    }
+
+    /// <summary>Runs frames until the window closes, the game quits, or the frame limit is reached.</summary>
+    public void Run(int maxFrames = int.MaxValue)
+    {
+        for (int i = 0; i < maxFrames && !Backend.ShouldClose && !World.QuitRequested; i++)
+            RunOneFrame();
+    }
+
+    public void Dispose() => Backend.Dispose();
+}

@@ -1,0 +1,21 @@
+namespace Espada.Engine;
+
+/// <summary>A colour as red, green, blue and alpha from 0 to 1.</summary>
+public readonly record struct Color(float R, float G, float B, float A = 1f)
+{
+    public static readonly Color White = new(1, 1, 1, 1);
+    public static readonly Color Black = new(0, 0, 0, 1);
+    public static readonly Color Clear = new(0, 0, 0, 0);
+    public static readonly Color Red = new(1, 0, 0, 1);
+    public static readonly Color Gray = new(0.5f, 0.5f, 0.5f, 1);
+
+    /// <summary>Component-wise product (tinting).</summary>
+    public static Color operator *(Color a, Color b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
+
+    /// <summary>Blend with t clamped to [0, 1].</summary>
+    public static Color Lerp(Color a, Color b, float t)
+    {
+        t = EngineMath.Clamp01(t);
+        return new(a.R + (b.R - a.R) * t, a.G + (b.G - a.G) * t, a.B + (b.B - a.B) * t, a.A + (b.A - a.A) * t);
+    }
+}

@@ -1,0 +1,14 @@
+using System.Numerics;
+
+namespace Espada.Engine;
+
+/// <summary>An axis-aligned rectangle given by its corner (x, y) and size.</summary>
+public readonly record struct Rect(float X, float Y, float Width, float Height)
+{
+    public float XMax => X + Width;
+    public float YMax => Y + Height;
+    public Vector2 Center => new(X + Width / 2, Y + Height / 2);
+
+    /// <summary>Whether the point lies inside (edges included).</summary>
+    public bool Contains(Vector2 p) => p.X >= X && p.X <= XMax && p.Y >= Y && p.Y <= YMax;
+}
