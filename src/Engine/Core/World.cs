@@ -32,6 +32,9 @@ public sealed partial class World
     public SceneManager Scenes { get; }
     public DelayedCalls Delays { get; }
 
+    /// <summary>Assets by name, shared by every scene.</summary>
+    public AssetLibrary Assets { get; } = new();
+
     /// <summary>Ambient light, fog and shadow quality that components may set.</summary>
     public RenderSettings Render { get; } = new();
 

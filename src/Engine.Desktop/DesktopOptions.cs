@@ -1,0 +1,18 @@
+namespace Espada.Engine.Desktop;
+
+/// <summary>How the desktop window starts.</summary>
+public sealed record DesktopOptions
+{
+    public int Width { get; init; } = 1280;
+    public int Height { get; init; } = 720;
+    public string Title { get; init; } = "Espada";
+
+    /// <summary>Frames per second the loop is paced to (60 or 30); never uncapped.</summary>
+    public int TargetFps { get; init; } = 60;
+
+    /// <summary>When set, a screenshot is written here at <see cref="ScreenshotFrame"/> and the window closes.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Frame at which the screenshot is taken.</summary>
+    public int ScreenshotFrame { get; init; } = 30;
+}
