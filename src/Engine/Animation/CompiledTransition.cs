@@ -1,0 +1,16 @@
+namespace Espada.Engine;
+
+/// <summary>A transition with its states and parameters resolved to indices, so evaluation does no look-ups.</summary>
+internal sealed class CompiledTransition
+{
+    public required int To;
+    public required CompiledCondition[] Conditions;
+
+    /// <summary>Normalised exit time, or NaN when the transition has none.</summary>
+    public required float ExitTime;
+    public required float BlendDuration;
+    public required bool CanTransitionToSelf;
+}
+
+/// <summary>A condition resolved to a parameter index.</summary>
+internal readonly record struct CompiledCondition(int Parameter, AnimatorConditionMode Mode, float Threshold, bool ConsumesTrigger);
