@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Text.Json;
 using Espada.App;
+using Espada.Game.Tests.Support;
 
 namespace Espada.Game.Tests.Cli;
 
@@ -51,6 +52,25 @@ public sealed class CommandLineTests : IDisposable
         var objects = timeline[0].GetProperty("objects");
         Assert.Equal(3, objects.GetProperty("Main Camera").GetProperty("position").GetArrayLength());
         Assert.Equal(JsonValueKind.Null, objects.GetProperty("Nobody").ValueKind);
+    }
+
+    [Fact]
+    public void Gamepad_starts_in_controller_mode_and_the_globals_are_reported_by_name()
+    {
+        try
+        {
+            var (code, error) = Run("--headless", "--frames", "1", "--scene", "Demo", "--gamepad", "--report", InDir("r.json"));
+            Assert.True(code == 0, error);
+            using var report = JsonDocument.Parse(File.ReadAllText(InDir("r.json")));
+            var globals = report.RootElement.GetProperty("globals");
+            Assert.True(globals.GetProperty(nameof(globalVariables.useGamePad)).GetBoolean());
+            Assert.Equal(globalVariables.vida, globals.GetProperty(nameof(globalVariables.vida)).GetInt32());
+            Assert.Equal(GameState.Fields.Select(f => f.Name), globals.EnumerateObject().Select(p => p.Name));
+        }
+        finally
+        {
+            GameState.Reset();
+        }
     }
 
     [Theory]
