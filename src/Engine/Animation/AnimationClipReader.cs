@@ -16,8 +16,7 @@ internal static class AnimationClipReader
         var tracks = new List<AnimationTrack>();
         if (node.Field("tracks") is { } tracksNode)
         {
-            tracksNode.ExpectObject(path + "/tracks", AllowAny(tracksNode));
-            foreach (var (childPath, trackNode) in tracksNode.Fields)
+            foreach (var (childPath, trackNode) in tracksNode.ExpectMap(path + "/tracks"))
                 tracks.Add(ReadTrack(childPath, trackNode, $"{path}/tracks/{(childPath.Length == 0 ? "\"\"" : childPath)}"));
         }
         return new AnimationClip(name, tracks, length, loop, speed);
@@ -53,6 +52,4 @@ internal static class AnimationClipReader
         }
         return keys;
     }
-
-    private static string[] AllowAny(AnimationJsonNode node) => node.Fields.ConvertAll(f => f.Key).ToArray();
 }

@@ -49,6 +49,13 @@ internal sealed class AnimationJsonNode
         return this;
     }
 
+    /// <summary>An object whose field names are free (names of clips, states, parameters, child paths).</summary>
+    public List<KeyValuePair<string, AnimationJsonNode>> ExpectMap(string path)
+    {
+        if (Kind != NodeKind.Object) throw Error(path, $"expected an object, found {Describe()}");
+        return Fields;
+    }
+
     public List<AnimationJsonNode> ExpectArray(string path)
     {
         if (Kind != NodeKind.Array) throw Error(path, $"expected a list, found {Describe()}");

@@ -32,8 +32,7 @@ public static partial class AnimationLibrary
         foreach (var root in roots)
         {
             if (root.Field("clips") is not { } clipsNode) continue;
-            clipsNode.ExpectObject("clips", clipsNode.Fields.ConvertAll(f => f.Key).ToArray());
-            foreach (var (name, node) in clipsNode.Fields)
+            foreach (var (name, node) in clipsNode.ExpectMap("clips"))
             {
                 if (name.Length == 0) throw node.Error("clips", "a clip needs a name");
                 if (clips.TryGetValue(name, out var earlier))
@@ -50,8 +49,7 @@ public static partial class AnimationLibrary
         foreach (var root in roots)
         {
             if (root.Field("controllers") is not { } controllersNode) continue;
-            controllersNode.ExpectObject("controllers", controllersNode.Fields.ConvertAll(f => f.Key).ToArray());
-            foreach (var (name, node) in controllersNode.Fields)
+            foreach (var (name, node) in controllersNode.ExpectMap("controllers"))
             {
                 if (name.Length == 0) throw node.Error("controllers", "a controller needs a name");
                 if (controllers.TryGetValue(name, out var earlier))

@@ -16,16 +16,15 @@ internal static class AnimatorControllerReader
         var parameters = new List<AnimatorParameter>();
         if (node.Field("parameters") is { } paramsNode)
         {
-            paramsNode.ExpectObject(path + "/parameters", paramsNode.Fields.ConvertAll(f => f.Key).ToArray());
-            foreach (var (paramName, p) in paramsNode.Fields)
+            foreach (var (paramName, p) in paramsNode.ExpectMap(path + "/parameters"))
                 parameters.Add(ReadParameter(paramName, p, $"{path}/parameters/{paramName}"));
         }
 
         var statesNode = node.Field("states") ?? throw node.Error(path, "a controller needs \"states\"");
-        statesNode.ExpectObject(path + "/states", statesNode.Fields.ConvertAll(f => f.Key).ToArray());
-        if (statesNode.Fields.Count == 0) throw statesNode.Error(path + "/states", "a controller needs at least one state");
+        var stateFields = statesNode.ExpectMap(path + "/states");
+        if (stateFields.Count == 0) throw statesNode.Error(path + "/states", "a controller needs at least one state");
         var states = new List<AnimatorState>();
-        foreach (var (stateName, s) in statesNode.Fields)
+        foreach (var (stateName, s) in stateFields)
             states.Add(ReadState(stateName, s, $"{path}/states/{stateName}", findClip, parameters));
 
         string defaultState = states[0].Name;

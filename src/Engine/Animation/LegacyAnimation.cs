@@ -2,8 +2,8 @@ namespace Espada.Engine;
 
 /// <summary>
 /// Plays named clips without blending, one at a time. Playing a clip stops the others; a clip already
-/// playing does not rewind; at its end a clip stops and rewinds unless it loops. Deactivating the object
-/// stops whatever plays, including a play asked for earlier in the same frame.
+/// playing does not rewind; at its end a clip stops and rewinds to its first pose unless it loops.
+/// Deactivating the object stops whatever plays, including a play asked for earlier in the same frame.
 /// </summary>
 public sealed partial class LegacyAnimation : Component
 {
@@ -53,7 +53,8 @@ public sealed partial class LegacyAnimation : Component
         playTime += deltaTime * playing.Speed;
         var clip = playing;
         bool ended = !clip.Loop && playTime >= clip.Length;
-        pose!.Apply(clip, playingSlots, playTime);
+        // A clip that reaches its end stops and rewinds: it leaves the pose of its first key.
+        pose!.Apply(clip, playingSlots, ended ? 0f : playTime);
         if (ended) Stop();
     }
 

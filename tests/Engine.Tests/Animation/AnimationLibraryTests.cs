@@ -27,6 +27,8 @@ public sealed class AnimationLibraryTests : IDisposable
         { "{\n  \"clips\": {\n    \"idle\": { \"loop\": tru }\n  }\n}", 3, "", "malformed JSON" },
         { "{\n  \"clips\": {\n    \"idle\": { \"loop\": true }\n", 4, "", "malformed JSON" },
         { "{\n  \"clips\": {\n    \"idle\": { \"lenght\": 1 }\n  }\n}", 3, "clips/idle", "unknown field 'lenght'" },
+        { "{\n  \"clip\": {}\n}", 2, "", "unknown field 'clip'" },
+        { "{\n  \"controllers\": { \"hero\": {\n    \"parameters\": { \"Speed\": \"number\" },\n    \"states\": { \"Idle\": {} } } }\n}", 3, "controllers/hero/parameters/Speed", "unknown parameter type 'number'" },
         { "{\n  \"clips\": { \"spin\": { \"tracks\": { \"Body/Arm\": {\n    \"rotation\": [[0, [0, 0, 0]], [1, [0, 90]]]\n  } } } }\n}", 3, "clips/spin/tracks/Body/Arm/rotation[1]", "three numbers" },
         { "{\n  \"clips\": { \"spin\": { \"tracks\": { \"\": {\n    \"position\": [[1, [0, 0, 0]],\n      [0.5, [0, 0, 0]]]\n  } } } }\n}", 4, "clips/spin/tracks/\"\"/position[1]", "time order" },
         { Controller("""

@@ -64,6 +64,18 @@ public class LegacyAnimationTests
     }
 
     [Fact]
+    public void A_clip_that_reaches_its_end_is_left_at_its_first_pose()
+    {
+        var bush = new Bush();
+        bush.Animation.Play("Sway");
+        bush.Step(54);
+        Assert.Equal(0.9f, bush.Model.Transform.LocalPosition.X, 2);
+        bush.Step(8);
+        Assert.False(bush.Animation.IsPlaying("Sway"));
+        Assert.Equal(0f, bush.Model.Transform.LocalPosition.X);
+    }
+
+    [Fact]
     public void A_looping_clip_keeps_playing_past_its_end()
     {
         var bush = new Bush(loopSway: true);
