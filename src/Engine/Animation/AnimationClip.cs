@@ -18,8 +18,8 @@ public sealed class AnimationClip
         Length = length ?? last;
         if (!float.IsFinite(Length) || Length < 0f)
             throw new ArgumentException($"clip '{name}' has length {Length}; a length is seconds, 0 or more.", nameof(length));
-        if (!float.IsFinite(speed))
-            throw new ArgumentException($"clip '{name}' has speed {speed}.", nameof(speed));
+        if (!float.IsFinite(speed) || speed < 0f)
+            throw new ArgumentException($"clip '{name}' has speed {speed}; a clip's speed is 0 or more.", nameof(speed));
         Loop = loop;
         Speed = speed;
     }
@@ -33,7 +33,7 @@ public sealed class AnimationClip
     /// <summary>Whether the clip starts over at its end instead of holding its last pose.</summary>
     public bool Loop { get; }
 
-    /// <summary>Play-rate multiplier of the clip itself (1 = as keyed).</summary>
+    /// <summary>Play-rate multiplier of the clip itself (1 = as keyed, never negative).</summary>
     public float Speed { get; }
 
     /// <summary>The animated transforms.</summary>

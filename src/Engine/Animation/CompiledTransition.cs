@@ -11,6 +11,3 @@ internal sealed class CompiledTransition
     public required float BlendDuration;
     public required bool CanTransitionToSelf;
 }
-
-/// <summary>A condition resolved to a parameter index.</summary>
-internal readonly record struct CompiledCondition(int Parameter, AnimatorConditionMode Mode, float Threshold, bool ConsumesTrigger);

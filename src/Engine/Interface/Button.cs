@@ -98,11 +98,16 @@ public sealed class Button : Component
         };
     }
 
-    /// <summary>A copy keeps the stored calls (bound again when it loads) but not the listeners added from code.</summary>
+    /// <summary>
+    /// A copy keeps the stored calls, aimed at its own components where they pointed inside the copied subtree,
+    /// and bound again when it loads; listeners added from code stay with the original.
+    /// </summary>
     internal override void CopyTo(Component copy)
     {
         var other = (Button)copy;
         other.listeners = new List<Action>();
         other.boundCalls = null;
+        other.OnClick = new List<PersistentCall>(OnClick.Count);
+        foreach (var call in OnClick) other.OnClick.Add(call.CopyFor(this, other));
     }
 }

@@ -60,4 +60,48 @@ public sealed class PersistentCall
         var arguments = new object[] { argument };
         return () => { if (!target.IsDestroyed) method.Invoke(target, arguments); };
     }
+
+    /// <summary>
+    /// This call for a spawned copy of its button: a target inside the copied subtree becomes the matching
+    /// component of the copy; a target outside it stays as it is.
+    /// </summary>
+    internal PersistentCall CopyFor(Component source, Component copy) =>
+        new() { Target = MapIntoCopy(Target, source, copy), Operation = Operation, Argument = Argument };
+
+    private static Component? MapIntoCopy(Component? target, Component source, Component copy)
+    {
+        if (target == null) return null;
+        // The copy's root stands for the source's ancestor at the same depth: the object that was spawned.
+        var copyRoot = copy.Transform;
+        var sourceRoot = source.Transform;
+        while (copyRoot.Parent != null)
+        {
+            copyRoot = copyRoot.Parent;
+            sourceRoot = sourceRoot.Parent!;
+        }
+        var path = new List<int>();
+        var t = target.Transform;
+        while (t != sourceRoot)
+        {
+            if (t.Parent == null) return target;
+            path.Add(t.Parent.ChildList.IndexOf(t));
+            t = t.Parent;
+        }
+        var mapped = copyRoot;
+        for (int i = path.Count - 1; i >= 0; i--) mapped = mapped.GetChild(path[i]);
+        return MatchingComponent(target, mapped.GameObject);
+    }
+
+    private static Component? MatchingComponent(Component target, GameObject copy)
+    {
+        int index = 0;
+        foreach (var c in target.GameObject.Components)
+        {
+            if (c.IsDestroyed) continue;
+            if (c == target) break;
+            index++;
+        }
+        var components = copy.Components;
+        return index < components.Count ? components[index] : target;
+    }
 }
