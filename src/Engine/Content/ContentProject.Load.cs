@@ -26,10 +26,13 @@ public sealed partial class ContentProject
         context.Prefabs = prefabs;
         errors.AddRange(prefabs.CompileAll());
 
+        foreach (var (file, plan) in prefabs.Compiled) BodyCheck.Warn(plan, file, world.Log);
+
         foreach (var name in project.Scenes)
         {
             var scene = ReadSceneFile(context, name);
             if (scene.Error != null) errors.Add(scene.Error);
+            else foreach (var root in scene.Plan!.Roots) BodyCheck.Warn(root, $"scenes/{name}.json", world.Log);
             world.Scenes.Add(scene);
         }
         foreach (var e in errors) world.Log.Error(e.Message);

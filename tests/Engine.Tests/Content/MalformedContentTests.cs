@@ -45,6 +45,9 @@ public class MalformedContentTests : IDisposable
     [InlineData("{ \"objects\": [ { \"prefab\": \"Coin\", \"overrides\": {\n \"Wheel\": {} } } ] }", 2, "Coin", "no object inside the prefab is at \"Wheel\"")]
     [InlineData("{ \"objects\": [ { \"prefab\": \"Coin\", \"overrides\": { \"Spin\": {\n \"SampleMover\": {} } } } ] }", 2, "Coin/Spin", "has no SampleMover to override")]
     [InlineData("{ \"objects\": [ { \"prefab\": \"Coin\", \"overrides\": { \"\": { \"SampleMover\": {\n \"Speed\": true } } } } ] }", 2, "Coin", "SampleMover.Speed must be a number")]
+    [InlineData("{ \"objects\": [ { \"name\": \"A\", \"components\": [ { \"type\": \"SampleMover\" }, { \"type\": \"Button\", \"OnClick\": [\n { \"Target\": { \"ref\": \"A\", \"component\": \"SampleMover\" }, \"Operation\": \"Fly\" } ] } ] } ] }", 2, "A", "SampleMover has no public operation \"Fly\"")]
+    [InlineData("{ \"objects\": [ { \"name\": \"A\", \"components\": [ { \"type\": \"SampleMover\" }, { \"type\": \"Button\", \"OnClick\": [\n { \"Target\": { \"ref\": \"A\", \"component\": \"SampleMover\" }, \"Operation\": \"Say\" } ] } ] } ] }", 2, "A", "SampleMover.Say needs a string \"Argument\"")]
+    [InlineData("{ \"objects\": [ { \"name\": \"A\", \"components\": [ { \"type\": \"SampleMover\" }, { \"type\": \"Button\", \"OnClick\": [\n { \"Target\": { \"ref\": \"A\" }, \"Operation\": \"Go\" } ] } ] } ] }", 2, "A", "must name the component to call")]
     public void A_bad_scene_names_its_file_line_and_object(string json, int line, string objectPath, string problem)
     {
         var project = fixture.Load();
@@ -92,6 +95,19 @@ public class MalformedContentTests : IDisposable
         Assert.Contains(messages, m => m.StartsWith("prefabs/B.json:3: B: prefab cycle: A → B → A", StringComparison.Ordinal));
         Assert.Contains(messages, m => m.StartsWith("prefabs/A.json:2: A: the prefab \"B\" cannot be used", StringComparison.Ordinal));
         Assert.Contains(messages, m => m.StartsWith("scenes/Level.json:2: the prefab \"A\" cannot be used", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_mover_without_a_physics_body_is_warned_about_where_it_is_written()
+    {
+        fixture.Write("prefabs/Runner.json", "{ \"components\": [ { \"type\": \"SampleRunner\" } ] }")
+               .Write("prefabs/Carried.json", "{ \"components\": [ { \"type\": \"SampleRunner\" }, { \"type\": \"PhysicsBody\" } ] }")
+               .Write("scenes/Level.json", "{ \"objects\": [ { \"prefab\": \"Runner\" },\n { \"name\": \"Loose\", \"components\": [ { \"type\": \"SampleRunner\" } ] } ] }");
+        fixture.Load();
+        var warnings = ((MemoryLog)fixture.World.Log).Lines.Where(l => l.Level == LogLevel.Warning).Select(l => l.Message).ToList();
+        Assert.Equal(2, warnings.Count(w => w.Contains("SampleRunner needs a PhysicsBody")));
+        Assert.Contains(warnings, w => w.StartsWith("prefabs/Runner.json:1: Runner:", StringComparison.Ordinal));
+        Assert.Contains(warnings, w => w.StartsWith("scenes/Level.json:2: Loose:", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -36,7 +36,8 @@ public class ProjectFileTests
     [Fact]
     public void The_content_folder_is_found_from_the_test_folder()
     {
-        Assert.True(ContentProject.TryFindContentDirectory(out string directory));
+        string? directory = ContentProject.FindContentDirectory();
+        Assert.NotNull(directory);
         Assert.True(File.Exists(Path.Combine(directory, "project.json")));
     }
 }

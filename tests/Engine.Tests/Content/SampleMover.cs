@@ -39,6 +39,8 @@ public sealed class SampleMover : Behaviour
     public float Height { get; set; }
 
     public float SpeedWhenLoaded = -1f;
+    public string LastSaid = "";
+    public int Goes;
     public bool StartedBeforeLoaded;
     private bool started;
 
@@ -49,4 +51,10 @@ public sealed class SampleMover : Behaviour
     }
 
     protected internal override void OnStarted() => started = true;
+
+    /// <summary>An operation a button's click can call, with no argument.</summary>
+    public void Go() => Goes++;
+
+    /// <summary>An operation a button's click can call with its string.</summary>
+    public void Say(string words) => LastSaid = words;
 }

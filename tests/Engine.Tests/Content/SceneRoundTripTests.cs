@@ -33,6 +33,15 @@ public class SceneRoundTripTests : IDisposable
               "overrides": { "": { "SampleMover": { "Speed": 5 } }, "Spin": { "active": false } },
             },
             { "prefab": "Coin", "name": "Coin B", "components": [ { "type": "Light", "enabled": false } ] },
+            {
+              "name": "Panel",
+              "components": [
+                { "type": "Button", "OnClick": [
+                  { "Target": { "ref": "Hero", "component": "SampleMover" }, "Operation": "Say", "Argument": "hi" },
+                  { "Target": { "ref": "Coin A", "component": "SampleMover" }, "Operation": "Go" },
+                ] },
+              ],
+            },
           ],
         }
         """;
@@ -110,6 +119,15 @@ public class SceneRoundTripTests : IDisposable
         Assert.Equal([hand.Transform, coinB.Transform.Find("Spin")!], m.Waypoints);
         Assert.Same(coinB.GetComponent<SampleMover>(), m.Data!.Target);
         Assert.Equal(("Spin", "fast"), (m.Data.Operation, m.Data.Argument));
+    }
+
+    [Fact]
+    public void Stored_button_clicks_call_the_named_operations_of_their_targets()
+    {
+        var world = LoadLevel();
+        world.Find("Panel")!.GetComponent<Button>()!.Click();
+        Assert.Equal("hi", world.Find("Hero")!.GetComponent<SampleMover>()!.LastSaid);
+        Assert.Equal(1, world.Find("Coin A")!.GetComponent<SampleMover>()!.Goes);
     }
 
     [Fact]

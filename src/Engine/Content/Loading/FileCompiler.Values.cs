@@ -90,7 +90,9 @@ internal sealed partial class FileCompiler
             if (!members.TryGetValue(p.Name, out var member)) throw site.Error(p.Line, $"{type.Name} has no field \"{p.Name}\"{ListOf(members.Keys)}");
             list.Add((member, ReadValue(p.Value, member.Type, site, $"{what}.{member.Name}")));
         }
-        return new DataValue(type, list);
+        var data = new DataValue(type, list);
+        if (type == typeof(PersistentCall)) ClickCheck.Check(data, site, v.Line);
+        return data;
     }
 
     private static object ReadEnum(ContentValue v, Type type, ContentSite site, string what)

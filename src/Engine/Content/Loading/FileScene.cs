@@ -26,6 +26,9 @@ internal sealed class FileScene : ISceneSource
 
     public string Name { get; }
 
+    /// <summary>The compiled file, or null when it has an error.</summary>
+    public ScenePlan? Plan => plan;
+
     /// <summary>The problem found when the file was read, or null.</summary>
     public ContentException? Error => error;
 

@@ -25,6 +25,9 @@ internal sealed class PrefabLibrary(ContentContext context, IReadOnlyDictionary<
         return found;
     }
 
+    /// <summary>The compiled prefabs with their files (after <see cref="CompileAll"/>).</summary>
+    public IEnumerable<(string File, ObjectPlan Plan)> Compiled => plans.Select(p => (files[p.Key], p.Value));
+
     /// <summary>A fresh copy of a prefab's plan for an instance written at a place in another file.</summary>
     public ObjectPlan Instantiate(string name, ContentSite site, int line)
     {
