@@ -3,6 +3,7 @@ namespace Espada.Engine;
 public sealed partial class World
 {
     private Behaviour[] snapshot = new Behaviour[256];
+    private List<Behaviour> startBatch = new();
     private int snapshotCount;
 
     /// <summary>
@@ -42,6 +43,7 @@ public sealed partial class World
         }
         FlushDestroys();
         CompactBehaviours();
+        CompactObjects();
         Array.Clear(snapshot, 0, snapshotCount);
     }
 
@@ -108,14 +110,15 @@ public sealed partial class World
         int guard = 0;
         while (pendingStart.Count > 0 && guard++ < 64)
         {
-            var batch = pendingStart.ToArray();
-            pendingStart.Clear();
-            foreach (var b in batch)
+            (startBatch, pendingStart) = (pendingStart, startBatch);
+            for (int i = 0; i < startBatch.Count; i++)
             {
+                var b = startBatch[i];
                 if (b.IsDestroyed || b.StartedCalled || !b.IsLive) continue;
                 b.StartedCalled = true;
                 b.OnStarted();
             }
+            startBatch.Clear();
             FlushDestroys();
         }
     }
