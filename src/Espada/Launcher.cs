@@ -1,15 +1,119 @@
+using Espada.App.CommandLine;
+using Espada.App.Demo;
+using Espada.App.Reporting;
+using Espada.App.Startup;
 using Espada.Engine;
+using Espada.Engine.Desktop;
+using Espada.Game;
 
 namespace Espada.App;
 
-/// <summary>Chooses the backend and runs the game (replaced by the full command line).</summary>
+/// <summary>Runs the game as the command line asks: services, content, the first scene, the backend, the report.</summary>
 public static class Launcher
 {
-    public static int Run(string[] args)
+    /// <summary>Exit code of a finished run.</summary>
+    public const int Success = 0;
+
+    /// <summary>Exit code when the game itself failed.</summary>
+    public const int GameFailed = 1;
+
+    /// <summary>Exit code of a bad option or file.</summary>
+    public const int BadUsage = 2;
+
+    /// <summary>Parses the arguments and runs; messages go to the given writers.</summary>
+    public static int Run(string[] args, TextWriter output, TextWriter error)
     {
-        var world = new World();
-        using var host = new GameHost(world, new HeadlessBackend());
-        host.Run(args.Length > 0 && int.TryParse(args[0], out int n) ? n : 1);
-        return 0;
+        try
+        {
+            var options = new LaunchCommand().Parse(args, output, out int exitCode);
+            return options == null ? exitCode : Run(options, error);
+        }
+        catch (UsageException e)
+        {
+            error.WriteLine($"espada: {e.Message} (see --help)");
+            return BadUsage;
+        }
+    }
+
+    /// <summary>Runs the game with checked options.</summary>
+    public static int Run(LaunchOptions options, TextWriter error)
+    {
+        var dataFolder = options.DataDirectory != null ? Path.GetFullPath(options.DataDirectory) : DataFolder.Resolve();
+        using var log = new FileLog(dataFolder, error) { ConsoleLevel = options.Headless ? LogLevel.Warning : LogLevel.Info };
+        // A broken component is logged and the game goes on, as a shipped game must.
+        var world = new World(options.Seed) { Log = log, ContinueAfterComponentErrors = true };
+        // Headless runs are replays and tests: they start from default settings unless given a folder.
+        world.Settings = options.Headless && options.DataDirectory == null
+            ? new MemorySettingsStore()
+            : FileSettingsStore.InFolder(dataFolder, log);
+        world.Browser = options.Headless ? new HeadlessBrowser(log) : new SystemBrowser(log);
+
+        var project = ContentStartup.Load(world, GameAssembly.Assembly);
+        if (world.Scenes.IndexOf(DemoScene.Name) < 0) world.Scenes.Add(DemoScene.Create());
+        var scene = options.Scene ?? world.Scenes.BuildList[0].Name;
+        if (world.Scenes.IndexOf(scene) < 0)
+        {
+            var names = string.Join(", ", world.Scenes.BuildList.Select(s => s.Name));
+            error.WriteLine($"espada: there is no scene '{scene}'; the scenes are: {names}");
+            return BadUsage;
+        }
+
+        var globals = GameGlobals.Find(GameAssembly.Assembly);
+        if (options.Gamepad && !globals.TrySetGamepad(true))
+            log.Warning($"--gamepad: the game has no {GameGlobals.ClassName}.{GameGlobals.GamepadField} switch yet");
+
+        int fps = options.TargetFps ?? (project?.TargetFps == 30 ? 30 : 60);
+        var report = options.ReportPath == null ? null : new RunReport(world, globals, options.Track) { HasTimeline = options.ReportEvery != null };
+        int code = Success;
+        GameHost? host = null;
+        try
+        {
+            host = new GameHost(world, CreateBackend(options, fps));
+            if (options.Input != null) ScriptedInputSource.Attach(world, options.Input.Script);
+            if (report != null && options.ReportEvery is int every)
+                host.AfterFrame = frame => { if (frame % every == 0) report.Snapshot(frame); };
+            world.Scenes.LoadNow(scene);
+            host.Run(options.Frames ?? int.MaxValue);
+        }
+        catch (Exception e)
+        {
+            var what = host == null ? "the game could not start" : $"the game stopped at frame {world.Time.FrameCount}";
+            log.Error($"{what}: {e}");
+            error.WriteLine($"espada: {what}: {e.GetType().Name}: {e.Message}");
+            code = GameFailed;
+        }
+        finally
+        {
+            // Closing saves the settings (the write at quit) and releases the window.
+            host?.Dispose();
+        }
+        // The report is written even after a failure: it shows where the run got to.
+        if (report != null && !TryWrite(report, options.ReportPath!, error)) return BadUsage;
+        return code;
+    }
+
+    private static IPlatformBackend CreateBackend(LaunchOptions options, int fps)
+    {
+        if (options.Headless) return new HeadlessBackend(options.FrameTime ?? 1f / fps);
+        return new DesktopBackend(new DesktopOptions
+        {
+            TargetFps = fps,
+            ScreenshotPath = options.ScreenshotPath,
+            ScreenshotFrame = options.Frames ?? new DesktopOptions().ScreenshotFrame,
+        });
+    }
+
+    private static bool TryWrite(RunReport report, string path, TextWriter error)
+    {
+        try
+        {
+            report.WriteTo(path);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error.WriteLine($"espada: could not write the report {path}: {e.Message}");
+            return false;
+        }
     }
 }

@@ -37,6 +37,8 @@ public abstract class Behaviour : Component
         if (operations.TryGetValue(operation, out var action)) return action;
         var method = DelayedCalls.FindOperation(GetType(), operation)
             ?? throw new ArgumentException($"'{operation}' is not a parameterless operation of {GetType().Name}.", nameof(operation));
+        if (method.ReturnType != typeof(void))
+            throw new ArgumentException($"'{operation}' of {GetType().Name} returns a value; a delayed call needs an operation that returns nothing.", nameof(operation));
         action = method.CreateDelegate<Action>(this);
         operations[operation] = action;
         return action;

@@ -38,6 +38,9 @@ public abstract class Component
     internal bool LoadedCalled;
     internal bool StartedCalled;
 
+    // Whether the last moment this component was told was "enabled", so enabled and disabled always alternate.
+    internal bool LiveNotified;
+
     /// <summary>The owning object's name.</summary>
     public string Name => GameObject.Name;
 

@@ -11,6 +11,8 @@ public sealed class DelayedCalls
     private readonly List<(GameObject Target, double Due)> destroys = new();
     private static readonly Dictionary<(Type, string), MethodInfo?> methodCache = new();
     private static readonly object cacheLock = new();
+    private bool running;
+    private int dueIndex;
 
     internal DelayedCalls(World world) => this.world = world;
 
@@ -27,12 +29,15 @@ public sealed class DelayedCalls
         calls.Add(new Entry(target, operation, action, at));
     }
 
+    /// <summary>A parameterless instance method of the type or a base type (private ones included), or null.</summary>
     internal static MethodInfo? FindOperation(Type type, string name)
     {
         lock (cacheLock)
         {
             if (methodCache.TryGetValue((type, name), out var m)) return m;
-            m = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
+            const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+            for (var t = type; m == null && t != null && t != typeof(Behaviour); t = t.BaseType)
+                m = t.GetMethod(name, flags, Type.EmptyTypes);
             methodCache[(type, name)] = m;
             return m;
         }
@@ -40,7 +45,21 @@ public sealed class DelayedCalls
 
     internal void Cancel(Behaviour target, string? operation)
     {
-        calls.RemoveAll(e => e.Target == target && (operation == null || e.Name == operation));
+        RemoveMatching(calls, target, operation, 0);
+        // Calls already taken out as due this pass but not yet run are cancelled too.
+        if (running) RemoveMatching(due, target, operation, dueIndex + 1);
+    }
+
+    private static void RemoveMatching(List<Entry> list, Behaviour target, string? operation, int from)
+    {
+        int keep = from;
+        for (int i = from; i < list.Count; i++)
+        {
+            var e = list[i];
+            if (e.Target == target && (operation == null || e.Name == operation)) continue;
+            list[keep++] = e;
+        }
+        list.RemoveRange(keep, list.Count - keep);
     }
 
     internal void CancelAll(Behaviour target) => Cancel(target, null);
@@ -75,9 +94,17 @@ public sealed class DelayedCalls
                 else calls[keep++] = e;
             }
             calls.RemoveRange(keep, calls.Count - keep);
-            for (int i = 0; i < due.Count; i++)
-                if (!due[i].Target.IsDestroyed) due[i].Action();
-            due.Clear();
+            running = true;
+            try
+            {
+                for (dueIndex = 0; dueIndex < due.Count; dueIndex++)
+                    if (!due[dueIndex].Target.IsDestroyed) world.CallDelayed(due[dueIndex].Target, due[dueIndex].Action);
+            }
+            finally
+            {
+                running = false;
+                due.Clear();
+            }
         }
         for (int i = destroys.Count - 1; i >= 0; i--)
         {

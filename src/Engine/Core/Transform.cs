@@ -21,6 +21,9 @@ public sealed class Transform
     /// <summary>Bumped on every change of this transform or an ancestor; lets the physics sync skip still objects.</summary>
     internal int Version { get; private set; }
 
+    /// <summary>The physics side of this object while it has colliders or a body in the simulation; told of every change.</summary>
+    internal PhysicsObject? PhysicsObject;
+
     public Vector3 LocalPosition { get => localPosition; set { localPosition = value; Touch(); } }
     public Quaternion LocalRotation { get => localRotation; set { localRotation = Quaternion.Normalize(value); Touch(); } }
     public Vector3 LocalScale { get => localScale; set { localScale = value; Touch(); } }
@@ -147,6 +150,7 @@ public sealed class Transform
     private void Touch()
     {
         Version++;
+        PhysicsObject?.Touched();
         foreach (var c in children) c.Touch();
     }
 }

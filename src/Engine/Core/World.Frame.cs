@@ -3,6 +3,7 @@ namespace Espada.Engine;
 public sealed partial class World
 {
     private Behaviour[] snapshot = new Behaviour[256];
+    private List<Behaviour> startBatch = new();
     private int snapshotCount;
 
     /// <summary>
@@ -24,7 +25,7 @@ public sealed partial class World
         for (int i = 0; i < snapshotCount; i++)
         {
             var b = snapshot[i];
-            if (b.IsLive && b.StartedCalled) b.OnUpdate();
+            if (b.IsLive && b.StartedCalled) Call(b, Moment.Update);
         }
         FlushDestroys();
 
@@ -38,10 +39,11 @@ public sealed partial class World
         for (int i = 0; i < snapshotCount; i++)
         {
             var b = snapshot[i];
-            if (b.IsLive && b.StartedCalled) b.OnLateUpdate();
+            if (b.IsLive && b.StartedCalled) Call(b, Moment.LateUpdate);
         }
         FlushDestroys();
         CompactBehaviours();
+        CompactObjects();
         Array.Clear(snapshot, 0, snapshotCount);
     }
 
@@ -53,7 +55,7 @@ public sealed partial class World
         for (int i = 0; i < snapshotCount; i++)
         {
             var b = snapshot[i];
-            if (b.IsLive && b.StartedCalled) b.OnInterface();
+            if (b.IsLive && b.StartedCalled) Call(b, Moment.Interface);
         }
         foreach (var s in systems) s.Interface();
         Array.Clear(snapshot, 0, snapshotCount);
@@ -76,7 +78,7 @@ public sealed partial class World
             for (int i = 0; i < snapshotCount; i++)
             {
                 var b = snapshot[i];
-                if (b.IsLive && b.StartedCalled) b.OnPhysicsStep();
+                if (b.IsLive && b.StartedCalled) Call(b, Moment.PhysicsStep);
             }
             Physics.Step(GameTime.FixedStep);
             Physics.DispatchTriggers();
@@ -108,14 +110,15 @@ public sealed partial class World
         int guard = 0;
         while (pendingStart.Count > 0 && guard++ < 64)
         {
-            var batch = pendingStart.ToArray();
-            pendingStart.Clear();
-            foreach (var b in batch)
+            (startBatch, pendingStart) = (pendingStart, startBatch);
+            for (int i = 0; i < startBatch.Count; i++)
             {
+                var b = startBatch[i];
                 if (b.IsDestroyed || b.StartedCalled || !b.IsLive) continue;
                 b.StartedCalled = true;
-                b.OnStarted();
+                Call(b, Moment.Started);
             }
+            startBatch.Clear();
             FlushDestroys();
         }
     }
@@ -138,9 +141,9 @@ public sealed partial class World
             if (comps[i] is not Behaviour b || b.IsDestroyed) continue;
             switch (phase)
             {
-                case TriggerPhase.Enter: b.OnTriggerEnter(other); break;
-                case TriggerPhase.Stay: b.OnTriggerStay(other); break;
-                default: b.OnTriggerExit(other); break;
+                case TriggerPhase.Enter: Call(b, Moment.TriggerEnter, other); break;
+                case TriggerPhase.Stay: Call(b, Moment.TriggerStay, other); break;
+                default: Call(b, Moment.TriggerExit, other); break;
             }
         }
     }

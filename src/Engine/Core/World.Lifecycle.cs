@@ -32,7 +32,7 @@ public sealed partial class World
         foreach (var c in batch)
             if (!c.IsDestroyed && c.GameObject.ActiveInHierarchy && !c.LoadedCalled) { c.LoadedCalled = true; c.OnLoaded(); }
         foreach (var c in batch)
-            if (c.IsLive) BecameLive(c);
+            if (c.LoadedCalled && c.IsLive) BecameLive(c);
     }
 
     internal void OnComponentAdded(Component c)
@@ -50,17 +50,26 @@ public sealed partial class World
 
     private void BecameLive(Component c)
     {
+        if (c.LiveNotified) return;
+        c.LiveNotified = true;
         c.OnEnabled();
         if (c is Behaviour b && !b.StartedCalled) pendingStart.Add(b);
     }
 
+    private static void StoppedBeingLive(Component c)
+    {
+        if (!c.LiveNotified) return;
+        c.LiveNotified = false;
+        c.OnDisabled();
+    }
+
     internal void OnComponentLiveChanged(Component c, bool wasLive)
     {
-        if (c.GameObject.IsTemplate || (deferDepth > 0 && !c.LoadedCalled)) return;
+        if (c.GameObject.IsTemplate || !c.LoadedCalled) return;
         bool live = c.IsLive;
         if (live == wasLive) return;
         if (live) BecameLive(c);
-        else c.OnDisabled();
+        else StoppedBeingLive(c);
     }
 
     internal void OnHierarchyActiveMaybeChanged(GameObject obj, bool wasActive)
@@ -68,26 +77,27 @@ public sealed partial class World
         if (obj.IsTemplate || obj.IsDestroyed) return;
         bool now = obj.ActiveInHierarchy;
         if (now == wasActive) return;
-        if (deferDepth > 0) return;
         PropagateActive(obj, now);
     }
 
     private void PropagateActive(GameObject obj, bool nowActive)
     {
         // Components' loaded moments first (they run even when disabled), then enabled/disabled ones.
+        // Inside a DeferLoading scope, components not yet loaded wait for the scope's end.
         var comps = obj.Components;
         for (int i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
-            if (c.IsDestroyed) continue;
-            if (nowActive && !c.LoadedCalled) { c.LoadedCalled = true; c.OnLoaded(); }
+            if (c.IsDestroyed || c.LoadedCalled || !nowActive) continue;
+            if (deferDepth > 0) deferred.Add(c);
+            else { c.LoadedCalled = true; c.OnLoaded(); }
         }
         for (int i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
-            if (c.IsDestroyed || !c.Enabled) continue;
-            if (nowActive) BecameLive(c);
-            else c.OnDisabled();
+            if (c.IsDestroyed || !c.LoadedCalled) continue;
+            if (nowActive && c.IsLive) BecameLive(c);
+            else if (!nowActive) StoppedBeingLive(c);
         }
         var children = obj.Transform.ChildList;
         for (int i = 0; i < children.Count; i++)
@@ -146,8 +156,7 @@ public sealed partial class World
     private void DestroyComponentNow(Component c, bool removeFromObject = true)
     {
         if (c.IsDestroyed) return;
-        bool wasLive = c.IsLive;
-        if (wasLive && c.LoadedCalled) c.OnDisabled();
+        StoppedBeingLive(c);
         if (c.LoadedCalled) c.OnDestroyed();
         c.IsDestroyed = true;
         behavioursDirty = true;

@@ -9,7 +9,7 @@ public sealed partial class World
     private readonly List<GameObject> objects = new();
     private readonly List<Behaviour> behaviours = new();
     private readonly List<Component> evaluated = new();
-    private readonly List<Behaviour> pendingStart = new();
+    private List<Behaviour> pendingStart = new();
     private readonly List<IWorldSystem> systems = new();
     private readonly List<IComponentObserver> observers = new();
     private bool objectsDirty;

@@ -36,5 +36,10 @@ public sealed class GameHost : IDisposable
             RunOneFrame();
     }
 
-    public void Dispose() => Backend.Dispose();
+    /// <summary>Saves the settings (the write at quit) and closes the backend.</summary>
+    public void Dispose()
+    {
+        World.Settings.Save();
+        Backend.Dispose();
+    }
 }

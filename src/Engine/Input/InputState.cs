@@ -64,7 +64,20 @@ public sealed class InputState
             axisValues[id] = value;
             held[id] = down;
         }
+        if (Raw.Named.Count > 0) ApplyNamed();
         Virtual.BeginFrame();
+    }
+
+    // Values a script gave to names directly join the bound controls: the larger magnitude wins, a tie goes to the script.
+    private void ApplyNamed()
+    {
+        foreach (var pair in Raw.Named)
+        {
+            if (!Id(pair.Key, out int id)) continue;
+            float v = pair.Value;
+            if (MathF.Abs(v) >= MathF.Abs(axisValues[id])) axisValues[id] = v;
+            if (MathF.Abs(v) > 0.5f) held[id] = true;
+        }
     }
 
     private float Read(InputBinding b)

@@ -19,6 +19,12 @@ public sealed class RawInput
     /// <summary>Touches this frame; cleared and refilled by the source.</summary>
     public readonly List<Touch> Touches = new();
 
+    /// <summary>
+    /// Values given straight to named axes and buttons of the map (scripts and tests drive "Horizontal" or
+    /// "Fire1" this way); a named value of 1 holds a named button. Combined with the bound controls.
+    /// </summary>
+    public readonly Dictionary<string, float> Named = new(StringComparer.Ordinal);
+
     public Vector2 MousePosition;
     public int ScreenWidth = 1280;
     public int ScreenHeight = 720;
@@ -33,6 +39,7 @@ public sealed class RawInput
         Array.Clear(GamepadAxes);
         Array.Clear(GamepadButtons);
         Touches.Clear();
+        Named.Clear();
     }
 }
 

@@ -99,7 +99,8 @@ public static class EngineMath
     private static float WrapDegrees(float d)
     {
         if (d < 0f) d += 360f;
-        return d >= 360f ? d - 360f : d;
+        // Adding zero turns −0 into 0, so a read-back never shows "-0".
+        return d >= 360f ? d - 360f : d + 0f;
     }
 
     /// <summary>Rotation whose forward is f and whose up leans to the hint; identity (with an error logged by callers) for a zero f.</summary>

@@ -1,0 +1,197 @@
+using System.Globalization;
+using System.Numerics;
+
+namespace Espada.Engine;
+
+/// <summary>
+/// A timeline of frame-stamped input events, read from a small line format (see the README):
+/// <c>&lt;frame&gt; &lt;device&gt; &lt;arguments&gt;</c>, one event a line, <c>#</c> starts a comment.
+/// A frame of <c>+N</c> means N frames after the previous event.
+/// </summary>
+public sealed class InputScript
+{
+    private readonly List<InputEvent> events = new();
+
+    /// <summary>The events in frame order (events of one frame keep their written order).</summary>
+    public IReadOnlyList<InputEvent> Events => events;
+
+    /// <summary>The last frame that has an event, or 0 for an empty script.</summary>
+    public int LastFrame => events.Count == 0 ? 0 : events[^1].Frame;
+
+    /// <summary>Adds an event, keeping frame order.</summary>
+    public void Add(InputEvent e)
+    {
+        if (e.Frame < 1) throw new ArgumentOutOfRangeException(nameof(e), e.Frame, "Frames count from 1.");
+        int i = events.Count;
+        while (i > 0 && events[i - 1].Frame > e.Frame) i--;
+        events.Insert(i, e);
+    }
+
+    /// <summary>Reads a script file; a missing, unreadable or malformed file throws <see cref="InputScriptException"/>.</summary>
+    public static InputScript Load(string path)
+    {
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            throw new InputScriptException($"{path}: cannot read the input script ({e.Message})", e);
+        }
+        return Parse(text, path);
+    }
+
+    /// <summary>Parses script text; <paramref name="source"/> names it in error messages.</summary>
+    public static InputScript Parse(string text, string source = "input script")
+    {
+        var script = new InputScript();
+        int previous = 1;
+        int lineNumber = 0;
+        foreach (var rawLine in text.Split('\n'))
+        {
+            lineNumber++;
+            int hash = rawLine.IndexOf('#');
+            var line = (hash >= 0 ? rawLine[..hash] : rawLine).Trim();
+            if (line.Length == 0) continue;
+            var words = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
+            try
+            {
+                previous = ParseFrame(words[0], previous);
+                if (words.Length < 2) throw new FormatException("a device is missing after the frame");
+                ParseEvent(script, previous, words, lineNumber);
+            }
+            catch (FormatException e)
+            {
+                throw new InputScriptException($"{source}:{lineNumber}: {e.Message} in \"{line}\"");
+            }
+        }
+        return script;
+    }
+
+    private static int ParseFrame(string word, int previous)
+    {
+        bool relative = word.StartsWith('+');
+        if (!int.TryParse(relative ? word[1..] : word, NumberStyles.None, CultureInfo.InvariantCulture, out int n))
+            throw new FormatException($"'{word}' is not a frame number (1, 2, … or +N)");
+        int frame = relative ? previous + n : n;
+        if (frame < 1) throw new FormatException("frames count from 1");
+        return frame;
+    }
+
+    private static void ParseEvent(InputScript script, int frame, string[] w, int line)
+    {
+        string device = w[1].ToLowerInvariant();
+        switch (device)
+        {
+            case "key":
+                Expect(w, 4, "key <Name> down|up|press");
+                if (!Enum.TryParse<Key>(w[2], ignoreCase: true, out var key) || key is Key.None or Key.Count || !Enum.IsDefined(key))
+                    throw new FormatException($"'{w[2]}' is not a key name (A–Z, Alpha0–Alpha9, Space, Enter, Escape, …)");
+                AddButtonLike(script, new InputEvent(frame, InputEventKind.Key, key.ToString(), (int)key, ParseAction(w[3]), default, Line: line));
+                break;
+            case "button":
+                Expect(w, 4, "button <Name> down|up|press");
+                AddButtonLike(script, new InputEvent(frame, InputEventKind.Button, w[2], IndexedName(w[2], "GamepadButton_", 0, RawInput.ButtonCount - 1), ParseAction(w[3]), default, Line: line));
+                break;
+            case "axis":
+                Expect(w, 4, "axis <Name> <value>");
+                script.Add(new InputEvent(frame, InputEventKind.Axis, w[2], IndexedName(w[2], "GamepadAxis_", 1, RawInput.AxisCount) is int a and >= 0 ? a - 1 : -1,
+                    InputAction.Down, new Vector2(ParseUnit(w[3]), 0), Line: line));
+                break;
+            case "mouse":
+                Expect(w, 4, "mouse <x> <y>, or mouse Left|Right|Middle down|up|press");
+                if (Enum.TryParse<MouseButton>(w[2], ignoreCase: true, out var mb) && Enum.IsDefined(mb) && !char.IsDigit(w[2][0]))
+                    AddButtonLike(script, new InputEvent(frame, InputEventKind.MouseButton, mb.ToString(), (int)mb, ParseAction(w[3]), default, Line: line));
+                else
+                    script.Add(new InputEvent(frame, InputEventKind.MousePosition, "", 0, InputAction.Down, new Vector2(ParseFloat(w[2]), ParseFloat(w[3])), Line: line));
+                break;
+            case "vbutton":
+                Expect(w, 4, "vbutton <Name> press|down|up");
+                script.Add(new InputEvent(frame, InputEventKind.VirtualButton, w[2], -1, ParseAction(w[3]), default, Line: line));
+                break;
+            case "vaxis":
+                Expect(w, 4, "vaxis <Name> <value>");
+                script.Add(new InputEvent(frame, InputEventKind.VirtualAxis, w[2], -1, InputAction.Down, new Vector2(ParseUnit(w[3]), 0), Line: line));
+                break;
+            case "touch":
+                ParseTouch(script, frame, w, line);
+                break;
+            case "screen":
+                Expect(w, 4, "screen <width> <height>");
+                script.Add(new InputEvent(frame, InputEventKind.Screen, "", 0, InputAction.Down, new Vector2(ParseSize(w[2]), ParseSize(w[3])), Line: line));
+                break;
+            default:
+                throw new FormatException($"'{w[1]}' is not a device (key, button, axis, mouse, vbutton, vaxis, touch, screen)");
+        }
+    }
+
+    private static void ParseTouch(InputScript script, int frame, string[] w, int line)
+    {
+        const string usage = "touch <id> began|moved|ended <x> <y>";
+        if (w.Length != 6 && !(w.Length == 4 && w[3].Equals("ended", StringComparison.OrdinalIgnoreCase)))
+            throw new FormatException($"expected \"{usage}\"");
+        if (!int.TryParse(w[2], NumberStyles.None, CultureInfo.InvariantCulture, out int id))
+            throw new FormatException($"'{w[2]}' is not a finger id (0, 1, …)");
+        var phase = w[3].ToLowerInvariant() switch
+        {
+            "began" => TouchPhase.Began,
+            "moved" => TouchPhase.Moved,
+            "ended" => TouchPhase.Ended,
+            _ => throw new FormatException($"'{w[3]}' is not a touch phase (began, moved, ended)"),
+        };
+        var at = w.Length == 6 ? new Vector2(ParseFloat(w[4]), ParseFloat(w[5])) : new Vector2(float.NaN);
+        script.Add(new InputEvent(frame, InputEventKind.Touch, "", id, InputAction.Down, at, phase, line));
+    }
+
+    // A key or button press is down in its frame and up in the next, so "went down" and "went up" both show.
+    private static void AddButtonLike(InputScript script, InputEvent e)
+    {
+        if (e.Action != InputAction.Press) { script.Add(e); return; }
+        script.Add(e with { Action = InputAction.Down });
+        script.Add(e with { Action = InputAction.Up, Frame = e.Frame + 1 });
+    }
+
+    private static void Expect(string[] w, int count, string usage)
+    {
+        if (w.Length != count) throw new FormatException($"expected \"{usage}\"");
+    }
+
+    private static InputAction ParseAction(string word) => word.ToLowerInvariant() switch
+    {
+        "down" => InputAction.Down,
+        "up" => InputAction.Up,
+        "press" => InputAction.Press,
+        _ => throw new FormatException($"'{word}' is not down, up or press"),
+    };
+
+    // "GamepadAxis_3" → 3; another name → −1 (a named input of the map). Out-of-range indices are errors.
+    private static int IndexedName(string name, string prefix, int min, int max)
+    {
+        if (!name.StartsWith(prefix, StringComparison.Ordinal)) return -1;
+        if (!int.TryParse(name.AsSpan(prefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n < min || n > max)
+            throw new FormatException($"'{name}' is not one of {prefix}{min} to {prefix}{max}");
+        return n;
+    }
+
+    private static float ParseFloat(string word)
+    {
+        if (!float.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) || !float.IsFinite(v))
+            throw new FormatException($"'{word}' is not a number");
+        return v;
+    }
+
+    private static float ParseUnit(string word)
+    {
+        float v = ParseFloat(word);
+        if (v is < -1f or > 1f) throw new FormatException($"axis value {word} is outside -1 to 1");
+        return v;
+    }
+
+    private static float ParseSize(string word)
+    {
+        float v = ParseFloat(word);
+        if (v < 1f || v != MathF.Floor(v)) throw new FormatException($"'{word}' is not a size in whole pixels");
+        return v;
+    }
+}

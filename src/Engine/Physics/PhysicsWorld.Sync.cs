@@ -1,0 +1,149 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+
+namespace Espada.Engine;
+
+public sealed partial class PhysicsWorld
+{
+    /// <summary>Brings the simulation up to date with the scene: membership and shapes first, then moved transforms.</summary>
+    private void Synchronise()
+    {
+        for (int i = 0; i < structureQueue.Count; i++) Rebuild(structureQueue[i]);
+        structureQueue.Clear();
+        for (int i = 0; i < poseQueue.Count; i++)
+        {
+            var obj = poseQueue[i];
+            obj.PoseQueued = false;
+            if (obj.Body != null) SyncPose(obj);
+        }
+        poseQueue.Clear();
+    }
+
+    /// <summary>Before a step: notices shape fields, kinds and masses changed by plain field writes.</summary>
+    private void CheckFields()
+    {
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var proxy = colliders[i];
+            var c = proxy.Collider;
+            if (!c.IsLive || c.IsTrigger != proxy.IsTrigger || c.ShapeKey != proxy.Key) QueueStructure(proxy.Object!);
+        }
+        for (int i = 0; i < movers.Count; i++)
+        {
+            var obj = movers[i];
+            var body = obj.BodyComponent!;
+            if (body.IsDestroyed || body.IsKinematic == obj.IsDynamic || (obj.IsDynamic && body.Mass != obj.SyncedMass))
+                QueueStructure(obj);
+        }
+    }
+
+    private void Rebuild(PhysicsObject obj)
+    {
+        obj.StructureQueued = false;
+        var go = obj.GameObject;
+        bool alive = !go.IsDestroyed && go.ActiveInHierarchy;
+        for (int i = obj.Colliders.Count - 1; i >= 0; i--)
+            if (!alive || !obj.Colliders[i].Collider.IsLive) Leave(obj, i, detachShapes: true);
+        var bodyComponent = alive ? go.GetComponent<PhysicsBody>() : null;
+        if (!alive || (bodyComponent == null && !HasLiveCollider(go)))
+        {
+            Retire(obj);
+            return;
+        }
+        EnsureBody(obj);
+        SetKind(obj, bodyComponent);
+        bool shapesChanged = false;
+        var components = go.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Collider c || !c.IsLive) continue;
+            var proxy = c.Proxy ??= new ColliderProxy(c) { Uid = NextUid() };
+            if (!proxy.InWorld) Join(obj, proxy);
+            else if (proxy.Key == c.ShapeKey && proxy.IsTrigger == c.IsTrigger && proxy.Scale == obj.SyncedScale) continue;
+            BuildShapes(obj, proxy);
+            shapesChanged = true;
+        }
+        if (shapesChanged || (obj.IsDynamic && bodyComponent!.Mass != obj.SyncedMass)) UpdateMass(obj);
+    }
+
+    private static bool HasLiveCollider(GameObject go)
+    {
+        var components = go.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Collider c && c.IsLive) return true;
+        return false;
+    }
+
+    private void Join(PhysicsObject obj, ColliderProxy proxy)
+    {
+        proxy.Object = obj;
+        proxy.Slot = colliders.Count;
+        colliders.Add(proxy);
+        obj.Colliders.Add(proxy);
+    }
+
+    private void Leave(PhysicsObject obj, int index, bool detachShapes)
+    {
+        var proxy = obj.Colliders[index];
+        if (detachShapes && proxy.Shapes.Count > 0) obj.Body!.RemoveShapes(proxy.Shapes, MassInertiaUpdateMode.Preserve);
+        proxy.Shapes.Clear();
+        proxy.Object = null;
+        proxy.Uid = NextUid();
+        int last = colliders.Count - 1;
+        var moved = colliders[last];
+        colliders[proxy.Slot] = moved;
+        moved.Slot = proxy.Slot;
+        colliders.RemoveAt(last);
+        proxy.Slot = -1;
+        obj.Colliders.RemoveAt(index);
+    }
+
+    /// <summary>The object has nothing left in the simulation: drop its body and forget it.</summary>
+    private void Retire(PhysicsObject obj)
+    {
+        for (int i = obj.Colliders.Count - 1; i >= 0; i--) Leave(obj, i, detachShapes: false);
+        SetMover(obj, false);
+        obj.BodyComponent = null;
+        if (obj.Body != null)
+        {
+            jitter!.Remove(obj.Body);
+            obj.Body = null;
+        }
+        if (obj.GameObject.Transform.PhysicsObject == obj) obj.GameObject.Transform.PhysicsObject = null;
+    }
+
+    private void BuildShapes(PhysicsObject obj, ColliderProxy proxy)
+    {
+        var body = obj.Body!;
+        if (proxy.Shapes.Count > 0) body.RemoveShapes(proxy.Shapes, MassInertiaUpdateMode.Preserve);
+        proxy.Shapes.Clear();
+        var c = proxy.Collider;
+        proxy.Key = c.ShapeKey;
+        proxy.Scale = obj.SyncedScale;
+        proxy.IsTrigger = c.IsTrigger;
+        c.CreateShapes(proxy, obj.SyncedScale, proxy.Shapes);
+        if (proxy.Shapes.Count > 0) body.AddShapes(proxy.Shapes, MassInertiaUpdateMode.Preserve);
+    }
+
+    private void SyncPose(PhysicsObject obj)
+    {
+        var t = obj.GameObject.Transform;
+        if (t.Version == obj.SyncedVersion) return;
+        obj.SyncedVersion = t.Version;
+        var scale = t.LossyScale;
+        if (scale != obj.SyncedScale)
+        {
+            obj.SyncedScale = scale;
+            for (int i = 0; i < obj.Colliders.Count; i++) BuildShapes(obj, obj.Colliders[i]);
+            UpdateMass(obj);
+        }
+        var position = t.Position;
+        var rotation = t.Rotation;
+        if (position == obj.SyncedPosition && rotation == obj.SyncedRotation) return;
+        obj.SyncedPosition = position;
+        obj.SyncedRotation = rotation;
+        var body = obj.Body!;
+        body.Position = position;
+        body.Orientation = rotation;
+    }
+}

@@ -1,0 +1,28 @@
+using System.Reflection;
+using Espada.Engine;
+
+namespace Espada.App.Startup;
+
+/// <summary>Finds the content folder and loads the project into a world; a bad project is logged and the game goes on.</summary>
+public static class ContentStartup
+{
+    /// <summary>Loads the project into the world; null (with the reason logged) when there is none or it is unusable.</summary>
+    public static ContentProject? Load(World world, Assembly gameAssembly)
+    {
+        var dir = ContentProject.FindContentDirectory();
+        if (dir == null)
+        {
+            world.Log.Warning("no content folder with a project.json was found; only the built-in scenes are available");
+            return null;
+        }
+        try
+        {
+            return ContentProject.Load(dir, world, gameAssembly);
+        }
+        catch (Exception e) when (e is ContentException or IOException or UnauthorizedAccessException)
+        {
+            world.Log.Error($"the content project in {dir} could not be loaded: {e.Message}");
+            return null;
+        }
+    }
+}
