@@ -10,7 +10,7 @@ namespace Espada.Engine.Desktop;
 internal sealed unsafe class ClipSounds : IDisposable
 {
     /// <summary>Voices of one clip that may sound at the same time; further one-shots are dropped.</summary>
-    private const int mostVoices = 24;
+    private const int MostVoices = 24;
 
     private readonly Sound sound;
     private readonly AudioClip clip;
@@ -34,7 +34,7 @@ internal sealed unsafe class ClipSounds : IDisposable
     public bool TryRent(out Sound voice)
     {
         if (idle.TryPop(out voice)) return true;
-        if (all.Count >= mostVoices || sound.FrameCount == 0) return false;
+        if (all.Count >= MostVoices || sound.FrameCount == 0) return false;
         voice = Raylib.LoadSoundAlias(sound);
         all.Add(voice);
         return true;

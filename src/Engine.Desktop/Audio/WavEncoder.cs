@@ -5,17 +5,17 @@ namespace Espada.Engine.Desktop;
 /// <summary>Writes mono float samples as a 16-bit PCM WAV file image (raylib streams looping music from one in memory).</summary>
 public static class WavEncoder
 {
-    private const int headerBytes = 44;
+    private const int HeaderBytes = 44;
 
     /// <summary>Bytes of the file for the given samples.</summary>
-    public static int Length(int sampleCount) => headerBytes + sampleCount * 2;
+    public static int Length(int sampleCount) => HeaderBytes + sampleCount * 2;
 
     /// <summary>Writes the file into <paramref name="into"/>, which must hold <see cref="Length"/> bytes.</summary>
     public static void Encode(ReadOnlySpan<float> samples, int sampleRate, Span<byte> into)
     {
         int data = samples.Length * 2;
         "RIFF"u8.CopyTo(into);
-        BinaryPrimitives.WriteInt32LittleEndian(into[4..], headerBytes - 8 + data);
+        BinaryPrimitives.WriteInt32LittleEndian(into[4..], HeaderBytes - 8 + data);
         "WAVEfmt "u8.CopyTo(into[8..]);
         BinaryPrimitives.WriteInt32LittleEndian(into[16..], 16);
         BinaryPrimitives.WriteInt16LittleEndian(into[20..], 1);
@@ -29,7 +29,7 @@ public static class WavEncoder
         for (int i = 0; i < samples.Length; i++)
         {
             float s = Math.Clamp(samples[i], -1f, 1f);
-            BinaryPrimitives.WriteInt16LittleEndian(into[(headerBytes + i * 2)..], (short)MathF.Round(s * short.MaxValue));
+            BinaryPrimitives.WriteInt16LittleEndian(into[(HeaderBytes + i * 2)..], (short)MathF.Round(s * short.MaxValue));
         }
     }
 }

@@ -5,10 +5,10 @@ namespace Espada.Engine.Desktop;
 /// <summary>Reads every connected gamepad into the raw axes and buttons; pads may come and go at any time.</summary>
 internal sealed unsafe class GamepadReader(ILog log)
 {
-    private const int mostPads = 4;
-    private readonly bool[] connected = new bool[mostPads];
-    private readonly bool[] leftTriggerSeen = new bool[mostPads];
-    private readonly bool[] rightTriggerSeen = new bool[mostPads];
+    private const int MostPads = 4;
+    private readonly bool[] connected = new bool[MostPads];
+    private readonly bool[] leftTriggerSeen = new bool[MostPads];
+    private readonly bool[] rightTriggerSeen = new bool[MostPads];
     private readonly float[] axes = new float[GamepadMapping.RaylibAxisCount];
     private readonly bool[] buttons = new bool[GamepadMapping.RaylibButtonCount];
     private readonly float[] padAxes = new float[RawInput.AxisCount];
@@ -18,7 +18,7 @@ internal sealed unsafe class GamepadReader(ILog log)
     {
         Array.Clear(raw.GamepadAxes);
         Array.Clear(raw.GamepadButtons);
-        for (int pad = 0; pad < mostPads; pad++)
+        for (int pad = 0; pad < MostPads; pad++)
         {
             bool available = Raylib.IsGamepadAvailable(pad);
             if (available != connected[pad]) Report(pad, available);

@@ -8,7 +8,7 @@ namespace Espada.Engine.Desktop;
 /// </summary>
 internal sealed unsafe class GpuMeshes : IDisposable
 {
-    private const int framesBeforeRelease = 600;
+    private const int FramesBeforeRelease = 600;
 
     private sealed class Entry
     {
@@ -36,9 +36,9 @@ internal sealed unsafe class GpuMeshes : IDisposable
     public void EndFrame()
     {
         frame++;
-        if (frame % framesBeforeRelease != 0) return;
+        if (frame % FramesBeforeRelease != 0) return;
         foreach (var (mesh, e) in entries)
-            if (frame - e.LastUsedFrame > framesBeforeRelease) released.Add(mesh);
+            if (frame - e.LastUsedFrame > FramesBeforeRelease) released.Add(mesh);
         foreach (var mesh in released)
         {
             Raylib.UnloadMesh(entries[mesh].Gpu);

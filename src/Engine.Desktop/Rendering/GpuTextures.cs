@@ -8,12 +8,14 @@ namespace Espada.Engine.Desktop;
 /// </summary>
 internal sealed unsafe class GpuTextures : IDisposable
 {
-    private const int framesBeforeRelease = 600;
+    private const int FramesBeforeRelease = 600;
 
     private sealed class Entry
     {
         public Texture2D Gpu;
         public int Version;
+        public TextureWrap Wrap;
+        public TextureFilter Filter;
         public int LastUsedFrame;
     }
 
@@ -38,6 +40,7 @@ internal sealed unsafe class GpuTextures : IDisposable
         if (!entries.TryGetValue(texture, out var e))
         {
             e = new Entry { Gpu = Upload(texture), Version = texture.Version };
+            Sample(e, texture);
             entries[texture] = e;
         }
         else if (e.Version != texture.Version)
@@ -46,6 +49,7 @@ internal sealed unsafe class GpuTextures : IDisposable
             if (e.Gpu.Mipmaps > 1) Raylib.GenTextureMipmaps(ref e.Gpu);
             e.Version = texture.Version;
         }
+        if (e.Wrap != texture.Wrap || e.Filter != texture.Filter) Sample(e, texture);
         e.LastUsedFrame = frame;
         return e.Gpu;
     }
@@ -54,9 +58,9 @@ internal sealed unsafe class GpuTextures : IDisposable
     public void EndFrame()
     {
         frame++;
-        if (frame % framesBeforeRelease != 0) return;
+        if (frame % FramesBeforeRelease != 0) return;
         foreach (var (texture, e) in entries)
-            if (frame - e.LastUsedFrame > framesBeforeRelease) released.Add(texture);
+            if (frame - e.LastUsedFrame > FramesBeforeRelease) released.Add(texture);
         foreach (var texture in released)
         {
             Raylib.UnloadTexture(entries[texture].Gpu);
@@ -70,7 +74,7 @@ internal sealed unsafe class GpuTextures : IDisposable
         Texture2D gpu;
         fixed (byte* p = texture.Pixels)
         {
-            var image = new Image
+            var image = new Raylib_cs.Image
             {
                 Data = p,
                 Width = texture.Width,
@@ -80,12 +84,19 @@ internal sealed unsafe class GpuTextures : IDisposable
             };
             gpu = Raylib.LoadTextureFromImage(image);
         }
+        return gpu;
+    }
+
+    /// <summary>Applies the texture's wrap and filter (they may change after the upload).</summary>
+    private static void Sample(Entry e, Texture texture)
+    {
         bool smooth = texture.Filter == TextureFilter.Bilinear;
         // Tiled ground seen at a grazing angle shimmers without mipmaps; pixel art keeps its hard texels.
-        if (smooth) Raylib.GenTextureMipmaps(ref gpu);
-        Raylib.SetTextureFilter(gpu, smooth ? Raylib_cs.TextureFilter.Trilinear : Raylib_cs.TextureFilter.Point);
-        Raylib.SetTextureWrap(gpu, texture.Wrap == TextureWrap.Repeat ? Raylib_cs.TextureWrap.Repeat : Raylib_cs.TextureWrap.Clamp);
-        return gpu;
+        if (smooth && e.Gpu.Mipmaps <= 1) Raylib.GenTextureMipmaps(ref e.Gpu);
+        Raylib.SetTextureFilter(e.Gpu, smooth ? Raylib_cs.TextureFilter.Trilinear : Raylib_cs.TextureFilter.Point);
+        Raylib.SetTextureWrap(e.Gpu, texture.Wrap == TextureWrap.Repeat ? Raylib_cs.TextureWrap.Repeat : Raylib_cs.TextureWrap.Clamp);
+        e.Wrap = texture.Wrap;
+        e.Filter = texture.Filter;
     }
 
     public void Dispose()

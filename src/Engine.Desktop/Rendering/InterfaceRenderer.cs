@@ -6,7 +6,7 @@ namespace Espada.Engine.Desktop;
 /// <summary>Draws the interface draw list in order, in screen pixels with the origin top-left and y down.</summary>
 internal sealed unsafe class InterfaceRenderer(GpuTextures textures)
 {
-    private const float lineHeight = 1.15f;
+    private const float LineHeight = 1.15f;
     private readonly TextCache texts = new();
     private Font font;
     private bool fontReady;
@@ -55,7 +55,7 @@ internal sealed unsafe class InterfaceRenderer(GpuTextures textures)
         float size = c.FontSize, spacing = size / font.BaseSize;
         var tint = RaylibColors.ToRaylib(c.Tint);
         int lines = entry.LineStarts.Length;
-        float blockHeight = size + (lines - 1) * size * lineHeight;
+        float blockHeight = size + (lines - 1) * size * LineHeight;
         float y = c.Screen.Y + (c.Screen.Height - blockHeight) * 0.5f;
         fixed (byte* bytes = entry.Bytes)
         {
@@ -70,7 +70,7 @@ internal sealed unsafe class InterfaceRenderer(GpuTextures textures)
                     _ => c.Screen.X,
                 };
                 Raylib.DrawTextEx(font, text, new Vector2(MathF.Round(x), MathF.Round(y)), size, spacing, tint);
-                y += size * lineHeight;
+                y += size * LineHeight;
             }
         }
     }

@@ -23,9 +23,18 @@ internal sealed unsafe class ParticleDrawer : IDisposable
     /// <summary>Draws one system's living particles facing the camera.</summary>
     public void Draw(ParticleSystem system, Transform view)
     {
+        var particles = system.AliveParticles;
+        if (particles.Length == 0) return;
         right = GlSpace.ToGl(view.Right);
         up = GlSpace.ToGl(view.Up);
-        _ = system;
+        var tint = system.Material?.Color ?? Color.White;
+        Begin(system.Material?.MainTex);
+        for (int i = 0; i < particles.Length; i++)
+        {
+            ref readonly var p = ref particles[i];
+            if (p.Size > 0f) Quad(p.Position, p.Size, p.Color * tint);
+        }
+        End();
     }
 
     /// <summary>Starts a run of quads with one texture (the soft dot when none).</summary>

@@ -9,9 +9,9 @@ namespace Espada.Engine.Desktop;
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
-    private const string mainCameraTag = "MainCamera";
-    private const string secondTexture = "_Tex1";
-    private const string thirdTexture = "_Tex2";
+    private const string MainCameraTag = "MainCamera";
+    private const string SecondTexture = "_Tex1";
+    private const string ThirdTexture = "_Tex2";
     private static readonly Vector4 noUvTransform = new(1f, 1f, 0f, 0f);
 
     private readonly RenderRegistry registry = new();
@@ -39,7 +39,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Draws the scene into the current target of the given size; clears to the camera background.</summary>
     public void Render(World world, int width, int height)
     {
-        var cameraObject = world.FindWithTag(mainCameraTag);
+        var cameraObject = world.FindWithTag(MainCameraTag);
         var camera = cameraObject?.GetComponent<Camera>();
         if (camera == null || !camera.IsLive)
         {
@@ -152,13 +152,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         maps[0].Texture = Textures.Get(material.MainTex);
         maps[0].Color = RaylibColors.ToRaylib(material.Color);
         bool blended = material.Shader == ShaderKind.Liquid;
-        maps[1].Texture = blended ? Textures.Get(material.GetTexture(secondTexture)) : Textures.White;
-        maps[2].Texture = blended ? Textures.Get(material.GetTexture(thirdTexture)) : Textures.White;
+        maps[1].Texture = blended ? Textures.Get(material.GetTexture(SecondTexture)) : Textures.White;
+        maps[2].Texture = blended ? Textures.Get(material.GetTexture(ThirdTexture)) : Textures.White;
         maps[3].Texture = castShadows ? shadows.DepthTexture : default;
         shader.SetUvTransforms(
             UvTransform(material, Material.MainTexture),
-            blended ? UvTransform(material, secondTexture) : noUvTransform,
-            blended ? UvTransform(material, thirdTexture) : noUvTransform);
+            blended ? UvTransform(material, SecondTexture) : noUvTransform,
+            blended ? UvTransform(material, ThirdTexture) : noUvTransform);
 
         var t = renderer.Transform;
         var model = GlSpace.ForRaylib(GlSpace.Model(t.Position, t.Rotation, t.LossyScale));

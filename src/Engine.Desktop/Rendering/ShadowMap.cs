@@ -13,7 +13,7 @@ internal sealed unsafe class ShadowMap : IDisposable
     public const int Size = 2048;
 
     /// <summary>Half the side, in units, of the square around the camera that gets shadows.</summary>
-    private const float reach = 12f;
+    private const float Reach = 12f;
 
     private readonly GpuMeshes meshes;
     private readonly Shader depthShader;
@@ -47,11 +47,11 @@ internal sealed unsafe class ShadowMap : IDisposable
     public void Render(List<MeshRenderer> renderers, Light sun, Transform camera, float farClip)
     {
         var direction = Vector3.Normalize(GlSpace.ToGl(sun.Transform.Forward));
-        var center = GlSpace.ToGl(camera.Position + camera.Forward * (reach * 0.5f));
-        float distance = reach * 2f;
+        var center = GlSpace.ToGl(camera.Position + camera.Forward * (Reach * 0.5f));
+        float distance = Reach * 2f;
         var up = MathF.Abs(direction.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
         var view = GlSpace.ForRaylib(Matrix4x4.CreateLookAt(center - direction * distance, center, up));
-        var projection = Raymath.MatrixOrtho(-reach, reach, -reach, reach, 0.05, distance * 2f + farClip);
+        var projection = Raymath.MatrixOrtho(-Reach, Reach, -Reach, Reach, 0.05, distance * 2f + farClip);
         LightViewProjection = Raymath.MatrixMultiply(view, projection);
 
         Raylib.BeginTextureMode(target);

@@ -8,7 +8,7 @@ namespace Espada.Engine.Desktop;
 /// </summary>
 internal sealed class TextCache
 {
-    private const int mostEntries = 1024;
+    private const int MostEntries = 1024;
 
     /// <summary>The bytes of a text and where each line starts in them.</summary>
     public sealed class Entry(byte[] bytes, int[] lineStarts)
@@ -22,7 +22,7 @@ internal sealed class TextCache
     public Entry Get(string text)
     {
         if (entries.TryGetValue(text, out var e)) return e;
-        if (entries.Count >= mostEntries) entries.Clear();
+        if (entries.Count >= MostEntries) entries.Clear();
         e = Encode(text);
         entries[text] = e;
         return e;

@@ -33,14 +33,6 @@ public static class DemoLayout
     /// <summary>The button that plays a sound, bottom centre.</summary>
     public static readonly Rect Button = new(780f, 60f, 360f, 110f);
 
-    /// <summary>Screen pixels per canvas unit for a screen size (blended in log space).</summary>
-    public static float Scale(float width, float height) =>
-        MathF.Pow(2f, (1f - Match) * MathF.Log2(width / ReferenceWidth) + Match * MathF.Log2(height / ReferenceHeight));
-
-    /// <summary>A canvas rectangle in screen pixels with the origin top-left and y down.</summary>
-    public static Rect ToScreen(Rect canvas, float width, float height)
-    {
-        float s = Scale(width, height);
-        return new Rect(canvas.X * s, height - (canvas.Y + canvas.Height) * s, canvas.Width * s, canvas.Height * s);
-    }
+    /// <summary>The button's colour (its tint on hover and press multiplies it).</summary>
+    public static readonly Color ButtonColor = new(0.25f, 0.45f, 0.8f);
 }

@@ -3,7 +3,11 @@ using Espada.Engine;
 
 namespace Espada.App.Demo;
 
-/// <summary>A scene built in code that shows what the engine draws, plays and reads.</summary>
+/// <summary>
+/// A scene built in code that shows what the engine draws, plays and reads: lit and textured primitives on a
+/// fogged ground, a blob shadow, a particle burst, a scrolling liquid and a scrolling sign, and a canvas.
+/// The content folder's own "Demo" scene takes its place when the game runs from content.
+/// </summary>
 public static class DemoScene
 {
     public const string Name = "Demo";
@@ -20,8 +24,7 @@ public static class DemoScene
         world.Render.FogEnd = 45f;
 
         var camera = new GameObject(world, "Main Camera") { Tag = "MainCamera" };
-        var lens = camera.AddComponent<Camera>();
-        lens.Background = world.Render.FogColor;
+        camera.AddComponent<Camera>().Background = world.Render.FogColor;
         camera.Transform.Position = new Vector3(0f, 2.6f, -7f);
         camera.Transform.EulerAngles = new Vector3(14f, 0f, 0f);
 
@@ -29,79 +32,68 @@ public static class DemoScene
         sun.AddComponent<Light>().Color = new Color(1f, 0.96f, 0.88f);
         sun.Transform.EulerAngles = new Vector3(50f, -35f, 0f);
 
-        var ground = Solid(world, "Ground", DemoMeshes.Plane(), Lit("ground",
-            DemoTextures.Checker("demo grass", 64, 2, new Color(0.42f, 0.62f, 0.3f), new Color(0.36f, 0.55f, 0.26f)), new Vector2(15f, 15f)));
-        ground.Transform.LocalScale = new Vector3(30f, 1f, 30f);
+        var grass = TextureFactory.Grass(128, new Color(0.4f, 0.62f, 0.28f), new Color(0.33f, 0.52f, 0.24f), seed: 3);
+        Solid(world, "Ground", MeshFactory.Plane(30f, 30f, tile: 2f), Lit(grass), Vector3.Zero);
 
-        var box = Solid(world, "Box", DemoMeshes.Box(), Lit("crate",
-            DemoTextures.Checker("demo crate", 64, 4, new Color(0.85f, 0.55f, 0.3f), new Color(0.6f, 0.35f, 0.2f)), Vector2.One));
-        box.Transform.Position = new Vector3(-2.4f, 0.5f, 0.8f);
-        box.AddComponent<Spin>();
+        var crate = Solid(world, "Box", MeshFactory.Box(Vector3.One), Lit(TextureFactory.Planks(64, 4, new Color(0.62f, 0.38f, 0.2f), new Color(0.5f, 0.3f, 0.16f), seed: 5)), new Vector3(-2.4f, 0.5f, 0.8f));
+        crate.AddComponent<Spin>();
 
-        var pillar = Solid(world, "Pillar", DemoMeshes.Cylinder(), Lit("pillar", null, Vector2.One));
-        pillar.GetComponent<MeshRenderer>()!.Material!.Color = new Color(0.85f, 0.3f, 0.35f);
-        pillar.Transform.Position = new Vector3(2.4f, 0.75f, 1.2f);
-        pillar.Transform.LocalScale = new Vector3(0.8f, 1.5f, 0.8f);
+        var pillar = Solid(world, "Pillar", MeshFactory.Cylinder(0.4f, 1.5f), Lit(null), new Vector3(2.4f, 0.75f, 1.2f));
+        pillar.GetComponent<MeshRenderer>()!.SharedMaterial!.Color = new Color(0.85f, 0.3f, 0.35f);
 
-        var shadow = Solid(world, "Blob Shadow", DemoMeshes.Plane(), new Material("blob shadow", ShaderKind.Transparent) { MainTex = DemoTextures.Blob(64) });
-        var ball = Solid(world, "Ball", DemoMeshes.Sphere(), Lit("ball",
-            DemoTextures.Checker("demo ball", 64, 8, new Color(0.95f, 0.95f, 1f), new Color(0.3f, 0.45f, 0.9f)), Vector2.One));
-        ball.Transform.Position = new Vector3(0f, 1.1f, 0f);
-        var hover = ball.AddComponent<Hover>();
-        hover.Shadow = shadow;
+        var shadow = Solid(world, "Blob Shadow", MeshFactory.Plane(1f, 1f), new Material("blob shadow", ShaderKind.Transparent) { MainTex = IconFactory.BlobShadow(64, 0.75f) }, Vector3.Zero);
+        shadow.GetComponent<MeshRenderer>()!.CastShadows = false;
+        var ball = Solid(world, "Ball", MeshFactory.Sphere(0.5f, 32, 16), Lit(TextureFactory.Checker(64, 8, new Color(0.95f, 0.95f, 1f), new Color(0.3f, 0.45f, 0.9f))), new Vector3(0f, 1.1f, 0f));
+        ball.AddComponent<Hover>().Shadow = shadow;
         ball.AddComponent<Spin>().Speed = -60f;
 
-        var pool = Solid(world, "Pool", DemoMeshes.Plane(), Liquid());
-        pool.Transform.Position = new Vector3(0f, 0.02f, 4.5f);
-        pool.Transform.LocalScale = new Vector3(5f, 1f, 3f);
+        var pool = Solid(world, "Pool", MeshFactory.Plane(5f, 3f), Liquid(), new Vector3(0f, 0.02f, 4.5f));
         pool.AddComponent<ScrollTexture>();
 
-        var sign = Solid(world, "Scrolling Sign", DemoMeshes.Plane(), new Material("sign", ShaderKind.Unlit)
-        {
-            MainTex = DemoTextures.Halves("demo stripes", new Color(1f, 0.85f, 0.2f), new Color(0.15f, 0.15f, 0.15f)),
-            DoubleSided = true,
-        });
-        sign.Transform.Position = new Vector3(-4.5f, 1.6f, 4f);
-        sign.Transform.EulerAngles = new Vector3(-90f, 0f, 0f);
-        sign.Transform.LocalScale = new Vector3(2.4f, 1f, 0.6f);
-        sign.GetComponent<MeshRenderer>()!.Material!.SetTextureScale(Material.MainTexture, new Vector2(4f, 1f));
-        var scroll = sign.AddComponent<ScrollTexture>();
-        scroll.MainSpeed = new Vector2(0.5f, 0f);
+        var stripes = DemoTextures.Halves("demo stripes", new Color(1f, 0.85f, 0.2f), new Color(0.15f, 0.15f, 0.15f));
+        var sign = Solid(world, "Scrolling Sign", MeshFactory.Quad(2.4f, 0.6f), new Material("sign", ShaderKind.Unlit) { MainTex = stripes, DoubleSided = true }, new Vector3(-4.5f, 1.6f, 4f));
+        sign.GetComponent<MeshRenderer>()!.SharedMaterial!.SetTextureScale(Material.MainTexture, new Vector2(4f, 1f));
+        sign.AddComponent<ScrollTexture>().MainSpeed = new Vector2(0.5f, 0f);
 
-        var overlay = new GameObject(world, "Canvas");
-        overlay.AddComponent<AudioSource>();
-        var ui = overlay.AddComponent<DemoOverlay>();
-        ui.Image = DemoTextures.Emblem(64);
-        ui.RawImage = DemoTextures.Halves("demo bands", DemoLayout.RawLeft, DemoLayout.RawRight);
-        ui.ButtonTexture = DemoTextures.Checker("demo button", 8, 1, Color.White, Color.White);
-        ui.Click = DemoSounds.Chime();
+        var sparks = new GameObject(world, "Sparks");
+        sparks.Transform.Position = new Vector3(1.2f, 0.2f, -1.5f);
+        var particles = sparks.AddComponent<ParticleSystem>();
+        particles.EmissionEnabled = false;
+        particles.StartSpeed = 2.2f;
+        particles.Spread = 35f;
+        particles.Gravity = 3f;
+        particles.Lifetime = 1.3f;
+        particles.StartSize = 0.35f;
+        particles.EndSize = 0.12f;
+        particles.StartColor = new Color(1f, 0.9f, 0.45f);
+        particles.EndColor = new Color(1f, 0.35f, 0.1f, 0f);
+        particles.SimulationSpace = ParticleSpace.World;
+        particles.Material = new Material("spark", ShaderKind.Transparent) { MainTex = IconFactory.ParticleDot() };
+        sparks.AddComponent<Burst>();
+
+        DemoCanvas.Build(world);
     }
 
-    private static GameObject Solid(World world, string name, Mesh mesh, Material material)
+    private static GameObject Solid(World world, string name, Mesh mesh, Material material, Vector3 position)
     {
         var o = new GameObject(world, name);
         var r = o.AddComponent<MeshRenderer>();
         r.Mesh = mesh;
         r.SharedMaterial = material;
+        o.Transform.Position = position;
         return o;
     }
 
-    private static Material Lit(string name, Texture? texture, Vector2 tiling)
-    {
-        var m = new Material(name) { MainTex = texture };
-        m.SetTextureScale(Material.MainTexture, tiling);
-        return m;
-    }
+    private static Material Lit(Texture? texture) => new("lit") { MainTex = texture };
 
     private static Material Liquid()
     {
         var m = new Material("pool", ShaderKind.Liquid)
         {
-            MainTex = DemoTextures.Waves("demo water 1", 64, 2f, new Color(0.1f, 0.35f, 0.6f), new Color(0.35f, 0.7f, 0.9f)),
-            Color = new Color(0.9f, 1f, 1f),
+            MainTex = TextureFactory.Water(64, new Color(0.1f, 0.35f, 0.6f), new Color(0.35f, 0.7f, 0.9f), 1f, seed: 1),
         };
-        m.SetTexture("_Tex1", DemoTextures.Waves("demo water 2", 64, 3f, new Color(0.05f, 0.3f, 0.55f), new Color(0.5f, 0.8f, 0.95f)));
-        m.SetTexture("_Tex2", DemoTextures.Waves("demo water 3", 64, 1f, new Color(0.15f, 0.4f, 0.65f), new Color(0.6f, 0.85f, 1f)));
+        m.SetTexture("_Tex1", TextureFactory.Water(64, new Color(0.05f, 0.3f, 0.55f), new Color(0.5f, 0.8f, 0.95f), 1f, seed: 2));
+        m.SetTexture("_Tex2", TextureFactory.Water(64, new Color(0.15f, 0.4f, 0.65f), new Color(0.6f, 0.85f, 1f), 1f, seed: 3));
         m.SetTextureScale(Material.MainTexture, new Vector2(2f, 1.2f));
         m.SetTextureScale("_Tex1", new Vector2(3f, 1.8f));
         return m;

@@ -9,14 +9,14 @@ namespace Espada.Game.Tests.Window;
 [Collection(WindowCollection.Name)]
 public class DemoSceneTests(VirtualDisplay display, ITestOutputHelper output)
 {
-    private const int width = 1280, height = 720;
+    private const int ScreenWidth = 1280, ScreenHeight = 720;
     private static readonly (int, int, int) sky = (158, 189, 224);
 
     private static WindowRun Demo(Action<World>? change = null) => WindowCapture.Run(world =>
     {
         DemoScene.Create().Build(world);
         change?.Invoke(world);
-    }, width, height, frames: 5);
+    }, ScreenWidth, ScreenHeight, frames: 5);
 
     [Fact]
     public void TheCanvasImageIsWhereItsRectangleSaysWithItsTint()
