@@ -40,7 +40,8 @@ public static class Launcher
     {
         var dataFolder = options.DataDirectory != null ? Path.GetFullPath(options.DataDirectory) : DataFolder.Resolve();
         using var log = new FileLog(dataFolder, error) { ConsoleLevel = options.Headless ? LogLevel.Warning : LogLevel.Info };
-        var world = new World(options.Seed) { Log = log };
+        // A broken component is logged and the game goes on, as a shipped game must.
+        var world = new World(options.Seed) { Log = log, ContinueAfterComponentErrors = true };
         // Headless runs are replays and tests: they start from default settings unless given a folder.
         world.Settings = options.Headless && options.DataDirectory == null
             ? new MemorySettingsStore()
