@@ -5,7 +5,7 @@ namespace Espada.Engine;
 public static partial class IconFactory
 {
     /// <summary>Samples per pixel side where an edge crosses a pixel of a control graphic.</summary>
-    private const int supersampling = 4;
+    private const int Supersampling = 4;
 
     /// <summary>The touch stick's outer ring: a white circle line <paramref name="thickness"/> (share of the radius) wide.</summary>
     public static Texture StickRing(int size = 128, float thickness = 0.12f, string name = "stick_ring") =>
@@ -86,11 +86,11 @@ public static partial class IconFactory
     /// <summary>The average of a grid of samples over one pixel whose top-left corner is given, weighted by alpha.</summary>
     private static Color Supersample(Func<Vector2, Color> colorAt, Vector2 topLeft, float pixel)
     {
-        float step = pixel / supersampling;
+        float step = pixel / Supersampling;
         float r = 0, g = 0, b = 0, a = 0;
-        for (int sy = 0; sy < supersampling; sy++)
+        for (int sy = 0; sy < Supersampling; sy++)
         {
-            for (int sx = 0; sx < supersampling; sx++)
+            for (int sx = 0; sx < Supersampling; sx++)
             {
                 var c = colorAt(topLeft + new Vector2((sx + 0.5f) * step, -(sy + 0.5f) * step));
                 r += c.R * c.A;
@@ -99,7 +99,7 @@ public static partial class IconFactory
                 a += c.A;
             }
         }
-        return a > 0f ? new Color(r / a, g / a, b / a, a / (supersampling * supersampling)) : Color.Clear;
+        return a > 0f ? new Color(r / a, g / a, b / a, a / (Supersampling * Supersampling)) : Color.Clear;
     }
 
     private static bool Close(Color p, Color q) =>

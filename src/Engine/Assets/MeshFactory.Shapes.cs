@@ -5,7 +5,7 @@ namespace Espada.Engine;
 public static partial class MeshFactory
 {
     /// <summary>Adjacent profile segments bending less than this share smooth normals; sharper bends stay creased.</summary>
-    private const float creaseAngleDegrees = 50f;
+    private const float CreaseAngleDegrees = 50f;
 
     /// <summary>
     /// A faceted gem along y: a point at each end and a band of <paramref name="sides"/> flat facets in the middle
@@ -61,7 +61,7 @@ public static partial class MeshFactory
 
         var points = new List<ProfilePoint>();
         float along = 0f;
-        float cosCrease = MathF.Cos(creaseAngleDegrees * MathF.PI / 180f);
+        float cosCrease = MathF.Cos(CreaseAngleDegrees * MathF.PI / 180f);
         for (int i = 0; i < profile.Count; i++)
         {
             if (i > 0) along += Vector2.Distance(profile[i - 1], profile[i]);

@@ -9,7 +9,7 @@ namespace Espada.Engine;
 public static partial class MeshFactory
 {
     /// <summary>Round shapes get at least this many segments so they stay closed and convex.</summary>
-    private const int minSegments = 3;
+    private const int MinSegments = 3;
 
     /// <summary>
     /// A box of the given size. With <paramref name="tile"/> &gt; 0 each face's uvs run to its size divided by
@@ -86,7 +86,7 @@ public static partial class MeshFactory
                 throw new ArgumentException($"mesh '{name}': sizes must be positive numbers (got {s})");
     }
 
-    private static int CheckSegments(string name, int segments, int min = minSegments)
+    private static int CheckSegments(string name, int segments, int min = MinSegments)
     {
         if (segments < min || segments > 1024)
             throw new ArgumentException($"mesh '{name}': segments must be from {min} to 1024 (got {segments})");

@@ -5,7 +5,7 @@ namespace Espada.Engine;
 /// <summary>Builds a mesh from one entry of meshes.json: a "shape" and that shape's size parameters.</summary>
 internal static class MeshParameters
 {
-    private const string shapes = "box, sphere, cylinder, capsule, cone, plane, quad, ramp, torus, gem, heart, lathe";
+    private const string Shapes = "box, sphere, cylinder, capsule, cone, plane, quad, ramp, torus, gem, heart, lathe";
 
     public static Mesh Build(ParamEntry e)
     {
@@ -26,7 +26,7 @@ internal static class MeshParameters
             "gem" => MeshFactory.Gem(e.Float("radius", 0.5f), e.Float("height", 1f), e.Int("sides", 6), e.Float("band", 0.4f, 0f, 0.95f), e.Float("depth", 1f), name),
             "heart" => MeshFactory.Heart(e.Float("width", 1f), e.Float("height", 0.9f), e.Float("depth", 0.25f), e.Int("segments", 48), name),
             "lathe" => MeshFactory.Lathe(Profile(e), e.Int("segments", 24), name),
-            _ => throw e.Error(shapeNode, $"unknown shape '{shape}' (expected one of {shapes})"),
+            _ => throw e.Error(shapeNode, $"unknown shape '{shape}' (expected one of {Shapes})"),
         };
     }
 

@@ -9,7 +9,7 @@ namespace Espada.Engine;
 /// </summary>
 internal static class ParamFileReader
 {
-    private const int maxDepth = 64;
+    private const int MaxDepth = 64;
 
     /// <summary>Reads a file from disk; a missing, unreadable or malformed file is a <see cref="ContentException"/>.</summary>
     public static ParamNode Read(string path)
@@ -36,7 +36,7 @@ internal static class ParamFileReader
         {
             CommentHandling = JsonCommentHandling.Skip,
             AllowTrailingCommas = true,
-            MaxDepth = maxDepth,
+            MaxDepth = MaxDepth,
         });
         try
         {

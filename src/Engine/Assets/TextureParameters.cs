@@ -3,7 +3,7 @@ namespace Espada.Engine;
 /// <summary>Builds a texture from one entry of textures.json: a "generator" and its parameters.</summary>
 internal static class TextureParameters
 {
-    private const string generators =
+    private const string Generators =
         "solid, checker, noise, brick, planks, grass, lava, water, heart_full, heart_empty, rupee, key, stick_ring, stick_knob, button, blob_shadow, particle_dot";
 
     public static Texture Build(ParamEntry e)
@@ -33,14 +33,14 @@ internal static class TextureParameters
             "button" => IconFactory.ButtonFace(e.Enum("symbol", ButtonSymbol.Jump), e.Color("color", new Color(0.35f, 0.35f, 0.4f)), Size(128), name),
             "blob_shadow" => IconFactory.BlobShadow(Size(64), e.Float("opacity", 0.6f, 0f, 1f), name),
             "particle_dot" => IconFactory.ParticleDot(Size(32), name),
-            _ => throw e.Error(generatorNode, $"unknown generator '{generator}' (expected one of {generators})"),
+            _ => throw e.Error(generatorNode, $"unknown generator '{generator}' (expected one of {Generators})"),
         };
         texture.Filter = e.Enum("filter", texture.Filter);
         texture.Wrap = e.Enum("wrap", texture.Wrap);
         return texture;
     }
 
-    /// <summary>generators blending two colours read them from "colors": [first, second].</summary>
+    /// <summary>Generators blending two colours read them from "colors": [first, second].</summary>
     private static Texture Pair(ParamEntry e, Color first, Color second, Func<Color, Color, Texture> make)
     {
         if (e.Get("colors") is { } n)

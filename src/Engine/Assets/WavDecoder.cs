@@ -8,9 +8,9 @@ namespace Espada.Engine;
 /// </summary>
 public static class WavDecoder
 {
-    private const ushort pcm = 1;
-    private const ushort ieeeFloat = 3;
-    private const ushort extensible = 0xFFFE;
+    private const ushort Pcm = 1;
+    private const ushort IeeeFloat = 3;
+    private const ushort Extensible = 0xFFFE;
 
     public static AudioClip Decode(string name, byte[] data)
     {
@@ -34,7 +34,7 @@ public static class WavDecoder
                 channels = BinaryPrimitives.ReadUInt16LittleEndian(body[2..]);
                 rate = BinaryPrimitives.ReadInt32LittleEndian(body[4..]);
                 bits = BinaryPrimitives.ReadUInt16LittleEndian(body[14..]);
-                if (format == extensible && body.Length >= 26) format = BinaryPrimitives.ReadUInt16LittleEndian(body[24..]);
+                if (format == Extensible && body.Length >= 26) format = BinaryPrimitives.ReadUInt16LittleEndian(body[24..]);
             }
             else if (id.SequenceEqual("data"u8))
             {
@@ -49,7 +49,7 @@ public static class WavDecoder
 
     private static int Check(ushort format, ushort channels, ushort bits, int rate)
     {
-        bool supported = (format == pcm && bits is 8 or 16) || (format == ieeeFloat && bits == 32);
+        bool supported = (format == Pcm && bits is 8 or 16) || (format == IeeeFloat && bits == 32);
         if (!supported) throw new InvalidDataException($"format {format} at {bits} bits is not supported (PCM 8 or 16-bit, or 32-bit float)");
         if (channels is not (1 or 2)) throw new InvalidDataException($"{channels} channels are not supported (mono or stereo)");
         if (rate is < 1000 or > 384000) throw new InvalidDataException($"a sample rate of {rate} Hz is not supported");

@@ -2,12 +2,12 @@ namespace Espada.Engine.Tests.Assets;
 
 public class OverrideTests
 {
-    private const string textures = "{ \"icon\": { \"generator\": \"checker\", \"size\": 4, \"cells\": 2 } }";
-    private const string materials = "{ \"icon\": { \"_MainTex\": \"icon\" } }";
-    private const string sounds = "{ \"beep\": { \"sustain\": 0.1, \"decay\": 0 } }";
+    private const string Textures = "{ \"icon\": { \"generator\": \"checker\", \"size\": 4, \"cells\": 2 } }";
+    private const string Materials = "{ \"icon\": { \"_MainTex\": \"icon\" } }";
+    private const string Sounds = "{ \"beep\": { \"sustain\": 0.1, \"decay\": 0 } }";
 
     private static TempContent Content() =>
-        new TempContent().With("textures.json", textures).With("materials.json", materials).With("sounds.json", sounds);
+        new TempContent().With("Textures.json", Textures).With("Materials.json", Materials).With("Sounds.json", Sounds);
 
     [Fact]
     public void APngNamedAfterATextureReplacesItEverywhereAndKeepsItsSampling()
