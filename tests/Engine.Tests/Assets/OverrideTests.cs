@@ -7,7 +7,7 @@ public class OverrideTests
     private const string Sounds = "{ \"beep\": { \"sustain\": 0.1, \"decay\": 0 } }";
 
     private static TempContent Content() =>
-        new TempContent().With("Textures.json", Textures).With("Materials.json", Materials).With("Sounds.json", Sounds);
+        new TempContent().With("textures.json", Textures).With("materials.json", Materials).With("sounds.json", Sounds);
 
     [Fact]
     public void APngNamedAfterATextureReplacesItEverywhereAndKeepsItsSampling()
