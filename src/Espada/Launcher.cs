@@ -40,7 +40,8 @@ public static class Launcher
     {
         var dataFolder = options.DataDirectory != null ? Path.GetFullPath(options.DataDirectory) : DataFolder.Resolve();
         using var log = new FileLog(dataFolder, error) { ConsoleLevel = options.Headless ? LogLevel.Warning : LogLevel.Info };
-        var world = new World(options.Seed) { Log = log };
+        // A broken component is logged and the game goes on, as a shipped game must.
+        var world = new World(options.Seed) { Log = log, ContinueAfterComponentErrors = true };
         // Headless runs are replays and tests: they start from default settings unless given a folder.
         world.Settings = options.Headless && options.DataDirectory == null
             ? new MemorySettingsStore()
@@ -63,22 +64,28 @@ public static class Launcher
 
         int fps = options.TargetFps ?? (project?.TargetFps == 30 ? 30 : 60);
         var report = options.ReportPath == null ? null : new RunReport(world, globals, options.Track) { HasTimeline = options.ReportEvery != null };
-        using var host = new GameHost(world, CreateBackend(options, fps));
-        if (options.Input != null) ScriptedInputSource.Attach(world, options.Input.Script);
-        if (report != null && options.ReportEvery is int every)
-            host.AfterFrame = frame => { if (frame % every == 0) report.Snapshot(frame); };
-
         int code = Success;
+        GameHost? host = null;
         try
         {
+            host = new GameHost(world, CreateBackend(options, fps));
+            if (options.Input != null) ScriptedInputSource.Attach(world, options.Input.Script);
+            if (report != null && options.ReportEvery is int every)
+                host.AfterFrame = frame => { if (frame % every == 0) report.Snapshot(frame); };
             world.Scenes.LoadNow(scene);
             host.Run(options.Frames ?? int.MaxValue);
         }
         catch (Exception e)
         {
-            log.Error($"the game stopped at frame {world.Time.FrameCount}: {e}");
-            error.WriteLine($"espada: the game stopped at frame {world.Time.FrameCount}: {e.GetType().Name}: {e.Message}");
+            var what = host == null ? "the game could not start" : $"the game stopped at frame {world.Time.FrameCount}";
+            log.Error($"{what}: {e}");
+            error.WriteLine($"espada: {what}: {e.GetType().Name}: {e.Message}");
             code = GameFailed;
+        }
+        finally
+        {
+            // Closing saves the settings (the write at quit) and releases the window.
+            host?.Dispose();
         }
         // The report is written even after a failure: it shows where the run got to.
         if (report != null && !TryWrite(report, options.ReportPath!, error)) return BadUsage;

@@ -27,5 +27,9 @@ public sealed class AssetLibrary
         TryGet<T>(name, out var a) ? a : throw new ContentException($"no {typeof(T).Name} asset named '{name}'");
 
     /// <summary>Names of every asset of a kind.</summary>
-    public IEnumerable<string> NamesOf<T>() => assets.Keys.Where(k => k.Item1 == typeof(T)).Select(k => k.Item2);
+    public IEnumerable<string> NamesOf<T>() => NamesOf(typeof(T));
+
+    /// <summary>Names of every asset of a runtime type, sorted.</summary>
+    public IEnumerable<string> NamesOf(Type type) =>
+        assets.Keys.Where(k => k.Item1 == type).Select(k => k.Item2).Order(StringComparer.Ordinal);
 }

@@ -98,7 +98,7 @@ public sealed class DelayedCalls
             try
             {
                 for (dueIndex = 0; dueIndex < due.Count; dueIndex++)
-                    if (!due[dueIndex].Target.IsDestroyed) due[dueIndex].Action();
+                    if (!due[dueIndex].Target.IsDestroyed) world.CallDelayed(due[dueIndex].Target, due[dueIndex].Action);
             }
             finally
             {

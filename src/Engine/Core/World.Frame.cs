@@ -25,7 +25,7 @@ public sealed partial class World
         for (int i = 0; i < snapshotCount; i++)
         {
             var b = snapshot[i];
-            if (b.IsLive && b.StartedCalled) b.OnUpdate();
+            if (b.IsLive && b.StartedCalled) Call(b, Moment.Update);
         }
         FlushDestroys();
 
@@ -39,7 +39,7 @@ public sealed partial class World
         for (int i = 0; i < snapshotCount; i++)
         {
             var b = snapshot[i];
-            if (b.IsLive && b.StartedCalled) b.OnLateUpdate();
+            if (b.IsLive && b.StartedCalled) Call(b, Moment.LateUpdate);
         }
         FlushDestroys();
         CompactBehaviours();
@@ -55,7 +55,7 @@ public sealed partial class World
         for (int i = 0; i < snapshotCount; i++)
         {
             var b = snapshot[i];
-            if (b.IsLive && b.StartedCalled) b.OnInterface();
+            if (b.IsLive && b.StartedCalled) Call(b, Moment.Interface);
         }
         foreach (var s in systems) s.Interface();
         Array.Clear(snapshot, 0, snapshotCount);
@@ -78,7 +78,7 @@ public sealed partial class World
             for (int i = 0; i < snapshotCount; i++)
             {
                 var b = snapshot[i];
-                if (b.IsLive && b.StartedCalled) b.OnPhysicsStep();
+                if (b.IsLive && b.StartedCalled) Call(b, Moment.PhysicsStep);
             }
             Physics.Step(GameTime.FixedStep);
             Physics.DispatchTriggers();
@@ -116,7 +116,7 @@ public sealed partial class World
                 var b = startBatch[i];
                 if (b.IsDestroyed || b.StartedCalled || !b.IsLive) continue;
                 b.StartedCalled = true;
-                b.OnStarted();
+                Call(b, Moment.Started);
             }
             startBatch.Clear();
             FlushDestroys();
@@ -141,9 +141,9 @@ public sealed partial class World
             if (comps[i] is not Behaviour b || b.IsDestroyed) continue;
             switch (phase)
             {
-                case TriggerPhase.Enter: b.OnTriggerEnter(other); break;
-                case TriggerPhase.Stay: b.OnTriggerStay(other); break;
-                default: b.OnTriggerExit(other); break;
+                case TriggerPhase.Enter: Call(b, Moment.TriggerEnter, other); break;
+                case TriggerPhase.Stay: Call(b, Moment.TriggerStay, other); break;
+                default: Call(b, Moment.TriggerExit, other); break;
             }
         }
     }

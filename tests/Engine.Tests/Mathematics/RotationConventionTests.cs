@@ -13,6 +13,9 @@ public class RotationConventionTests
     [InlineData(-10, -30, 0, 350, 330, 0)]
     [InlineData(100, 0, 0, 80, 180, 180)]
     [InlineData(25, 180, 0, 25, 180, 0)]
+    [InlineData(90, 30, 0, 90, 30, 0)]      // looking straight down: the gimbal case keeps z at 0
+    [InlineData(90, 0, 30, 90, 330, 0)]     // … and a roll there reads back as yaw
+    [InlineData(-90, 45, 0, 270, 45, 0)]
     public void Euler_angles_read_back_in_the_engine_ranges(float x, float y, float z, float ex, float ey, float ez) =>
         Near(new Vector3(ex, ey, ez), EngineMath.ToEuler(EngineMath.Euler(x, y, z)), 0.01f);
 

@@ -1,0 +1,87 @@
+namespace Espada.Engine;
+
+/// <summary>
+/// Files in content/overrides/ named after an asset (NAME.png for a texture, NAME.wav or NAME.ogg for a sound
+/// or music loop) replace the generated asset, or add one if nothing of that name is generated. A file that
+/// cannot be read logs one error naming it and replaces nothing: the generated asset stays.
+/// </summary>
+internal static class AssetOverrides
+{
+    /// <summary>Folder under the content root holding replacement files.</summary>
+    public const string Folder = "overrides";
+
+    public static int ApplyTextures(string contentDirectory, AssetLibrary assets, ILog log)
+    {
+        int applied = 0;
+        foreach (var (path, name) in Files(contentDirectory, ".png"))
+        {
+            var texture = Decode(path, log, bytes => PngDecoder.Decode(name, bytes));
+            if (texture == null) continue;
+            // A replacement keeps the sampling of what it replaces, so pixel art stays crisp.
+            if (assets.TryGet<Texture>(name, out var generated))
+            {
+                texture.Filter = generated.Filter;
+                texture.Wrap = generated.Wrap;
+            }
+            Apply(assets, log, path, name, texture, "texture");
+            applied++;
+        }
+        return applied;
+    }
+
+    public static int ApplyClips(string contentDirectory, AssetLibrary assets, ILog log)
+    {
+        int applied = 0;
+        var taken = new Dictionary<string, string>(StringComparer.Ordinal);
+        foreach (var (path, name) in Files(contentDirectory, ".wav", ".ogg"))
+        {
+            if (taken.TryGetValue(name, out var first))
+            {
+                log.Error($"{path}: '{name}' is already replaced by {Path.GetFileName(first)}; this file is ignored");
+                continue;
+            }
+            bool ogg = path.EndsWith(".ogg", StringComparison.OrdinalIgnoreCase);
+            var clip = Decode(path, log, bytes => ogg ? OggDecoder.Decode(name, bytes) : WavDecoder.Decode(name, bytes));
+            if (clip == null) continue;
+            taken[name] = path;
+            Apply(assets, log, path, name, clip, "sound");
+            applied++;
+        }
+        return applied;
+    }
+
+    /// <summary>Override files with one of the extensions (any case), in name order, with the asset name each stands for.</summary>
+    private static List<(string Path, string Name)> Files(string contentDirectory, params string[] extensions)
+    {
+        var found = new List<(string, string)>();
+        string folder = Path.Combine(contentDirectory, Folder);
+        if (!Directory.Exists(folder)) return found;
+        var paths = Directory.GetFiles(folder);
+        Array.Sort(paths, StringComparer.Ordinal);
+        foreach (var path in paths)
+            foreach (var ext in extensions)
+                if (path.EndsWith(ext, StringComparison.OrdinalIgnoreCase))
+                    found.Add((path, Path.GetFileNameWithoutExtension(path)));
+        return found;
+    }
+
+    private static T? Decode<T>(string path, ILog log, Func<byte[], T> decode) where T : class
+    {
+        try
+        {
+            return decode(File.ReadAllBytes(path));
+        }
+        catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
+        {
+            log.Error($"{path}: cannot be used ({e.Message}); it replaces nothing");
+            return null;
+        }
+    }
+
+    private static void Apply<T>(AssetLibrary assets, ILog log, string path, string name, T asset, string kind) where T : class
+    {
+        bool replacing = assets.TryGet<T>(name, out _);
+        assets.Add(name, asset);
+        log.Info(replacing ? $"{path} replaces the generated {kind} '{name}'" : $"{path} adds the {kind} '{name}'");
+    }
+}

@@ -1,0 +1,74 @@
+namespace Espada.Engine;
+
+/// <summary>
+/// Renders a <see cref="SongSettings"/> loop into one mono clip exactly bars × beats long. Notes still sounding
+/// at the end of the loop wrap round to its start, so the clip loops without a click.
+/// </summary>
+public static class StepSequencer
+{
+    public const int SampleRate = 44100;
+
+    /// <summary>Longest loop accepted, seconds.</summary>
+    public const float MaxLength = 120f;
+
+    public static AudioClip Render(SongSettings song, string name = "music")
+    {
+        if (song.Tempo < 20f || song.Tempo > 400f) throw new ArgumentException($"music '{name}': the tempo must be from 20 to 400 beats per minute");
+        if (song.Bars < 1 || song.BeatsPerBar < 1 || song.StepsPerBeat < 1 || song.BeatsPerBar > 16 || song.StepsPerBeat > 16)
+            throw new ArgumentException($"music '{name}': bars, beats per bar and steps per beat must be at least 1 (and at most 16 beats and steps)");
+        if (song.Length > MaxLength) throw new ArgumentException($"music '{name}': the loop is {song.Length:0.#} s long, at most {MaxLength} s is allowed");
+
+        var mix = new float[(int)Math.Round(song.Length * SampleRate)];
+        double samplesPerStep = mix.Length / (double)song.TotalSteps;
+        for (int t = 0; t < song.Tracks.Count; t++)
+        {
+            var track = song.Tracks[t];
+            var steps = PatternParser.Parse(track.Pattern, $"music '{name}', track {t + 1}");
+            if (song.TotalSteps % steps.Length != 0)
+                throw new ArgumentException($"music '{name}', track {t + 1}: its {steps.Length} steps do not divide the song's {song.TotalSteps} steps ({song.Bars} bars × {song.BeatsPerBar} beats × {song.StepsPerBeat} steps)");
+            for (int s = 0; s < song.TotalSteps; s++)
+            {
+                var step = steps[s % steps.Length];
+                int start = (int)Math.Round(s * samplesPerStep);
+                if (step.Drum != DrumKind.None)
+                {
+                    DrumVoice.Render(mix, start, step.Drum, track.Volume, s);
+                }
+                else if (step.Frequency > 0f)
+                {
+                    int held = 1;
+                    while (s + held < song.TotalSteps && steps[(s + held) % steps.Length].IsHold) held++;
+                    int gate = (int)Math.Round((s + held) * samplesPerStep) - start;
+                    RenderNote(mix, start, gate, step.Frequency, track.Instrument, track.Volume, s);
+                }
+            }
+        }
+        float peak = 0f;
+        foreach (float v in mix) peak = MathF.Max(peak, MathF.Abs(v));
+        float gain = EngineMath.Clamp01(song.Volume);
+        if (peak * gain > 0.98f) gain = 0.98f / peak;
+        for (int i = 0; i < mix.Length; i++) mix[i] *= gain;
+        return new AudioClip(name, mix, SampleRate);
+    }
+
+    private static void RenderNote(float[] mix, int start, int gate, float frequency, InstrumentSettings ins, float volume, int seed)
+    {
+        var osc = new Oscillator(ins.Wave, Math.Clamp(ins.Duty, 0.01f, 0.99f), seed);
+        int release = (int)(MathF.Max(0f, ins.Release) * SampleRate);
+        float attack = MathF.Max(1e-4f, ins.Attack), decay = MathF.Max(1e-4f, ins.Decay);
+        float sustain = EngineMath.Clamp01(ins.SustainLevel);
+        float gateTime = gate / (float)SampleRate;
+        float levelAtGate = Level(gateTime, attack, decay, sustain);
+        int length = Math.Min(gate + release, mix.Length);
+        for (int i = 0; i < length; i++)
+        {
+            float t = i / (float)SampleRate;
+            float level = i < gate ? Level(t, attack, decay, sustain) : levelAtGate * (1f - (i - gate) / (float)Math.Max(1, release));
+            float f = ins.Vibrato != 0f ? frequency * MathF.Pow(2f, ins.Vibrato * MathF.Sin(t * 5.5f * MathF.PI * 2f) / 12f) : frequency;
+            mix[(start + i) % mix.Length] += osc.Next(f, SampleRate) * level * volume;
+        }
+    }
+
+    private static float Level(float t, float attack, float decay, float sustain) =>
+        t < attack ? t / attack : t < attack + decay ? 1f - (1f - sustain) * (t - attack) / decay : sustain;
+}

@@ -1,0 +1,46 @@
+namespace Espada.Engine;
+
+/// <summary>
+/// A scene's ambient colour and fog (<c>"environment": { "ambientColor": …, "fog": true, "fogColor": …,
+/// "fogStart": 8, "fogEnd": 40 }</c>). What a scene leaves out is the engine's default, never the last scene's.
+/// </summary>
+internal sealed class SceneEnvironment
+{
+    private static readonly RenderSettings Defaults = new();
+
+    public Color AmbientColor = Defaults.AmbientColor;
+    public bool Fog = Defaults.Fog;
+    public Color FogColor = Defaults.FogColor;
+    public float FogStart = Defaults.FogStart;
+    public float FogEnd = Defaults.FogEnd;
+
+    public static SceneEnvironment Read(ContentSite site, ContentValue value)
+    {
+        site.Object(value, "\"environment\"");
+        site.CheckKeys(value, "\"environment\"", "ambientColor", "fog", "fogColor", "fogStart", "fogEnd");
+        var env = new SceneEnvironment();
+        foreach (var p in value.Properties)
+        {
+            switch (p.Name)
+            {
+                case "ambientColor": env.AmbientColor = FileCompiler.ReadColor(p.Value, site, "\"ambientColor\""); break;
+                case "fogColor": env.FogColor = FileCompiler.ReadColor(p.Value, site, "\"fogColor\""); break;
+                case "fog": env.Fog = site.Boolean(p.Value, "\"fog\""); break;
+                case "fogStart": env.FogStart = site.Float(p.Value, "\"fogStart\""); break;
+                default: env.FogEnd = site.Float(p.Value, "\"fogEnd\""); break;
+            }
+        }
+        if (env.FogEnd < env.FogStart) throw site.Error(value, "\"fogEnd\" must not be nearer than \"fogStart\"");
+        return env;
+    }
+
+    /// <summary>Sets the world's drawing settings; the shadow quality is the player's and stays.</summary>
+    public void Apply(RenderSettings render)
+    {
+        render.AmbientColor = AmbientColor;
+        render.Fog = Fog;
+        render.FogColor = FogColor;
+        render.FogStart = FogStart;
+        render.FogEnd = FogEnd;
+    }
+}

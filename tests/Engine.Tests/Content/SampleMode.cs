@@ -1,0 +1,8 @@
+namespace Espada.Engine.Tests.Content;
+
+public enum SampleMode
+{
+    Idle,
+    Walk,
+    Run,
+}
