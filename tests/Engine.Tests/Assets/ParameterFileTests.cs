@@ -35,7 +35,7 @@ public class ParameterFileTests
     {
         { "meshes.json", "{\n  \"a\": { \"shape\": \"box\" },\n  \"b\": { \"shape\": \"box\" \"size\": 1 }\n}", 3, "malformed JSON" },
         { "meshes.json", "{\n  \"a\": { \"shape\": \"box\" },\n  \"b\": {\n    \"shape\": \"boxx\" }\n}", 4, "b: unknown shape 'boxx' (expected one of box," },
-        { "meshes.json", "{\n  \"a\": { \"shape\": \"box\" },\n  \"b\": { \"shape\": \"sphere\",\n  \"radus\": 2 }\n}", 4, "b: unknown parameter 'radus' (known here: radius, rings, segments, shape)" },
+        { "meshes.json", "{\n  \"a\": { \"shape\": \"box\" },\n  \"b\": { \"shape\": \"sphere\",\n  \"radus\": 2 }\n}", 4, "b: unknown parameter 'radus' (known here: axis, radius, rings, segments, shape)" },
         { "meshes.json", "{\n  \"a\": { \"shape\": \"box\" },\n  \"b\": { \"shape\": \"sphere\", \"radius\": \"big\" }\n}", 3, "b: 'radius' must be a number, found a string" },
         { "meshes.json", "{\n  \"a\": { \"shape\": \"box\" },\n  \"b\": { \"shape\": \"box\", \"size\": [1, 0, 1] }\n}", 3, "b: sizes must be positive numbers (got 0)" },
         { "meshes.json", "{\n  \"a\": { \"shape\": \"box\" },\n  \"b\": 3\n}", 3, "b: expected an object of parameters, found a number" },
