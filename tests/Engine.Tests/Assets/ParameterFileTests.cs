@@ -67,6 +67,19 @@ public class ParameterFileTests
     }
 
     [Fact]
+    public void EntriesBuiltInParallelStillReportInFileOrder()
+    {
+        var entries = Enumerable.Range(0, 40).Select(i => i % 3 == 0 ? $"\"t{i}\": {{ \"generator\": \"nope{i}\" }}" : $"\"t{i}\": {{ \"generator\": \"noise\", \"size\": 8 }}");
+        using var content = new TempContent().With("textures.json", "{\n" + string.Join(",\n", entries) + "\n}");
+        var (assets, log) = content.Build();
+
+        var errors = log.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Message).ToList();
+        Assert.Equal(Enumerable.Range(0, 40).Where(i => i % 3 == 0).Select(i => $"{content.Parameters("textures.json")}:{i + 2}: t{i}: unknown generator 'nope{i}'"),
+            errors.Select(e => e[..e.IndexOf(" (expected", StringComparison.Ordinal)]));
+        Assert.Equal(26, assets.NamesOf<Texture>().Count());
+    }
+
+    [Fact]
     public void MissingFilesAreNothingToBuild()
     {
         using var content = new TempContent();
