@@ -3,12 +3,12 @@ namespace Espada.Engine;
 /// <summary>The CRC-32 that PNG chunks carry (polynomial 0xEDB88320).</summary>
 internal static class Crc32
 {
-    private static readonly uint[] Table = MakeTable();
+    private static readonly uint[] table = MakeTable();
 
     public static uint Of(ReadOnlySpan<byte> bytes)
     {
         uint crc = 0xFFFFFFFFu;
-        foreach (byte b in bytes) crc = Table[(crc ^ b) & 0xFF] ^ (crc >> 8);
+        foreach (byte b in bytes) crc = table[(crc ^ b) & 0xFF] ^ (crc >> 8);
         return ~crc;
     }
 

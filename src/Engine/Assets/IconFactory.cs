@@ -8,20 +8,20 @@ namespace Espada.Engine;
 /// </summary>
 public static partial class IconFactory
 {
-    private static readonly Color HeartRed = new(0.88f, 0.12f, 0.18f);
-    private static readonly Color HeartOutline = new(0.25f, 0.04f, 0.06f);
-    private static readonly Color Gold = new(0.98f, 0.78f, 0.2f);
-    private static readonly Color GoldOutline = new(0.35f, 0.22f, 0.03f);
+    private static readonly Color heartRed = new(0.88f, 0.12f, 0.18f);
+    private static readonly Color heartOutline = new(0.25f, 0.04f, 0.06f);
+    private static readonly Color gold = new(0.98f, 0.78f, 0.2f);
+    private static readonly Color goldOutline = new(0.35f, 0.22f, 0.03f);
 
     /// <summary>A full heart: red, with a highlight on its left lobe and a dark outline.</summary>
     public static Texture HeartFull(int size = 16, string name = "heart_full") =>
-        PixelArt(size, name, InHeart, HeartOutline, p =>
+        PixelArt(size, name, InHeart, heartOutline, p =>
             Vector2.Distance(p, new Vector2(-0.42f, 0.38f)) < 0.2f ? new Color(1f, 0.7f, 0.72f)
-            : p.X - p.Y > 0.75f ? new Color(0.62f, 0.06f, 0.1f) : HeartRed);
+            : p.X - p.Y > 0.75f ? new Color(0.62f, 0.06f, 0.1f) : heartRed);
 
     /// <summary>An empty heart: the same outline around a dim, half-transparent inside.</summary>
     public static Texture HeartEmpty(int size = 16, string name = "heart_empty") =>
-        PixelArt(size, name, InHeart, HeartOutline, _ => new Color(0.2f, 0.12f, 0.12f, 0.55f));
+        PixelArt(size, name, InHeart, heartOutline, _ => new Color(0.2f, 0.12f, 0.12f, 0.55f));
 
     /// <summary>A rupee: an upright six-sided gem, lighter on its left facets and in its middle.</summary>
     public static Texture Rupee(Color color, int size = 16, string name = "rupee")
@@ -34,7 +34,7 @@ public static partial class IconFactory
 
     /// <summary>A golden key standing on its teeth, its bow at the top.</summary>
     public static Texture Key(int size = 16, string name = "key") =>
-        PixelArt(size, name, InKey, GoldOutline, p => p.X < -0.1f && p.Y > 0.3f ? new Color(1f, 0.95f, 0.7f) : Gold);
+        PixelArt(size, name, InKey, goldOutline, p => p.X < -0.1f && p.Y > 0.3f ? new Color(1f, 0.95f, 0.7f) : gold);
 
     /// <summary>
     /// Paints a shape as pixel art: pixels whose centre is inside get <paramref name="fill"/>, inside pixels next

@@ -58,24 +58,24 @@ internal static class ParamFileReader
         switch (reader.TokenType)
         {
             case JsonTokenType.StartObject:
-            {
-                var node = new ParamNode(ParamKind.Object, file, line);
-                while (reader.Read() && reader.TokenType != JsonTokenType.EndObject)
                 {
-                    // Repeated keys are kept: the reader of the object reports them, so that one slip costs one entry.
-                    string key = reader.GetString()!;
-                    reader.Read();
-                    node.Members.Add(new(key, ReadValue(ref reader, file, lineStarts)));
+                    var node = new ParamNode(ParamKind.Object, file, line);
+                    while (reader.Read() && reader.TokenType != JsonTokenType.EndObject)
+                    {
+                        // Repeated keys are kept: the reader of the object reports them, so that one slip costs one entry.
+                        string key = reader.GetString()!;
+                        reader.Read();
+                        node.Members.Add(new(key, ReadValue(ref reader, file, lineStarts)));
+                    }
+                    return node;
                 }
-                return node;
-            }
             case JsonTokenType.StartArray:
-            {
-                var node = new ParamNode(ParamKind.Array, file, line);
-                while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
-                    node.Items.Add(ReadValue(ref reader, file, lineStarts));
-                return node;
-            }
+                {
+                    var node = new ParamNode(ParamKind.Array, file, line);
+                    while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
+                        node.Items.Add(ReadValue(ref reader, file, lineStarts));
+                    return node;
+                }
             case JsonTokenType.String:
                 return new ParamNode(ParamKind.String, file, line) { Text = reader.GetString()! };
             case JsonTokenType.Number:

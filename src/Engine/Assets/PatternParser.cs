@@ -6,7 +6,7 @@ internal static class PatternParser
     /// <summary>One step: a note's frequency (hertz), a drum, a hold of the note before, or silence.</summary>
     public readonly record struct Step(float Frequency, DrumKind Drum, bool IsHold);
 
-    private static readonly int[] LetterSemitones = { 9, 11, 0, 2, 4, 5, 7 }; // A B C D E F G
+    private static readonly int[] letterSemitones = { 9, 11, 0, 2, 4, 5, 7 }; // A B C D E F G
 
     public static Step[] Parse(string pattern, string where)
     {
@@ -35,7 +35,7 @@ internal static class PatternParser
         if (token.Length < 2) return null;
         char letter = char.ToUpperInvariant(token[0]);
         if (letter < 'A' || letter > 'G') return null;
-        int semitone = LetterSemitones[letter - 'A'];
+        int semitone = letterSemitones[letter - 'A'];
         int i = 1;
         if (token[i] == '#') { semitone++; i++; }
         else if (token[i] == 'b') { semitone--; i++; }

@@ -20,6 +20,8 @@ public class MeshFactoryTests
         { "gem", () => MeshFactory.Gem(0.05f, 0.16f, 8), new(-0.05f, -0.08f, -0.05f), new(0.05f, 0.08f, 0.05f), true },
         { "flat rupee", () => MeshFactory.Gem(0.1f, 0.3f, 4, 0.5f, 0.4f), new(-0.1f, -0.15f, -0.04f), new(0.1f, 0.15f, 0.04f), true },
         { "heart", () => MeshFactory.Heart(0.2f, 0.18f, 0.05f), new(-0.1f, -0.09f, -0.025f), new(0.1f, 0.09f, 0.025f), true },
+        { "cylinder along z", () => MeshFactory.TurnedTo(MeshFactory.Cylinder(0.1f, 0.5f), MeshAxis.Z), new(-0.1f, -0.1f, -0.25f), new(0.1f, 0.1f, 0.25f), true },
+        { "rupee along x", () => MeshFactory.TurnedTo(MeshFactory.Gem(0.1f, 0.3f, 4, 0.5f, 0.4f), MeshAxis.X), new(-0.15f, -0.1f, -0.04f), new(0.15f, 0.1f, 0.04f), true },
         {
             "lathe jar", () => MeshFactory.Lathe(new Vector2[] { new(0, 0), new(0.08f, 0), new(0.1f, 0.05f), new(0.05f, 0.15f), new(0.06f, 0.18f), new(0, 0.18f) }),
             new(-0.1f, 0f, -0.1f), new(0.1f, 0.18f, 0.1f), true
@@ -115,7 +117,7 @@ public class MeshFactoryTests
     /// <summary>Whether a point is inside a closed mesh, by counting crossings of a ray in an odd direction.</summary>
     private sealed class InsideTest(Mesh mesh)
     {
-        private static readonly Vector3 Direction = Vector3.Normalize(new Vector3(0.3127f, 0.8113f, 0.4931f));
+        private static readonly Vector3 direction = Vector3.Normalize(new Vector3(0.3127f, 0.8113f, 0.4931f));
 
         public bool Contains(Vector3 point)
         {
@@ -129,14 +131,14 @@ public class MeshFactoryTests
         {
             var e1 = b - a;
             var e2 = c - a;
-            var p = Vector3.Cross(Direction, e2);
+            var p = Vector3.Cross(direction, e2);
             float det = Vector3.Dot(e1, p);
             if (MathF.Abs(det) < 1e-12f) return false;
             var s = origin - a;
             float u = Vector3.Dot(s, p) / det;
             if (u < 0f || u > 1f) return false;
             var q = Vector3.Cross(s, e1);
-            float v = Vector3.Dot(Direction, q) / det;
+            float v = Vector3.Dot(direction, q) / det;
             if (v < 0f || u + v > 1f) return false;
             return Vector3.Dot(e2, q) / det > 0f;
         }

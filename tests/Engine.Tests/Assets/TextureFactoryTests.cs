@@ -2,20 +2,20 @@ namespace Espada.Engine.Tests.Assets;
 
 public class TextureFactoryTests
 {
-    private static readonly Color Dark = new(0.1f, 0.2f, 0.3f);
-    private static readonly Color Light = new(0.9f, 0.8f, 0.7f);
+    private static readonly Color dark = new(0.1f, 0.2f, 0.3f);
+    private static readonly Color light = new(0.9f, 0.8f, 0.7f);
 
     /// <summary>Every seeded generator, by the seed it is given.</summary>
     public static TheoryData<string> SeededGenerators => new() { "noise", "brick", "planks", "grass", "lava", "water" };
 
     private static Texture Seeded(string generator, int seed) => generator switch
     {
-        "noise" => TextureFactory.Noise(32, 4, 3, Dark, Light, seed),
-        "brick" => TextureFactory.Brick(32, 4, 2, 0.1f, Dark, Light, 0.3f, seed),
-        "planks" => TextureFactory.Planks(32, 4, Light, Dark, seed),
-        "grass" => TextureFactory.Grass(32, Dark, Light, seed),
-        "lava" => TextureFactory.Lava(32, Dark, Light, seed),
-        _ => TextureFactory.Water(32, Dark, Light, 0.8f, seed),
+        "noise" => TextureFactory.Noise(32, 4, 3, dark, light, seed),
+        "brick" => TextureFactory.Brick(32, 4, 2, 0.1f, dark, light, 0.3f, seed),
+        "planks" => TextureFactory.Planks(32, 4, light, dark, seed),
+        "grass" => TextureFactory.Grass(32, dark, light, seed),
+        "lava" => TextureFactory.Lava(32, dark, light, seed),
+        _ => TextureFactory.Water(32, dark, light, 0.8f, seed),
     };
 
     [Theory]
@@ -40,7 +40,7 @@ public class TextureFactoryTests
     [Fact]
     public void CheckerAlternatesCellByCell()
     {
-        var t = TextureFactory.Checker(16, 4, Dark, Light);
+        var t = TextureFactory.Checker(16, 4, dark, light);
         Assert.Equal(t.GetPixel(0, 0), t.GetPixel(3, 3));
         Assert.NotEqual(t.GetPixel(0, 0), t.GetPixel(4, 0));
         Assert.Equal(t.GetPixel(4, 0), t.GetPixel(0, 4));
@@ -65,7 +65,7 @@ public class TextureFactoryTests
         "stick_knob" => IconFactory.StickKnob(),
         "blob_shadow" => IconFactory.BlobShadow(),
         "particle_dot" => IconFactory.ParticleDot(),
-        _ => IconFactory.ButtonFace(Enum.Parse<ButtonSymbol>(name["button_".Length..], ignoreCase: true), Dark),
+        _ => IconFactory.ButtonFace(Enum.Parse<ButtonSymbol>(name["button_".Length..], ignoreCase: true), dark),
     };
 
     [Theory]
@@ -94,10 +94,10 @@ public class TextureFactoryTests
     [Fact]
     public void ButtonSymbolsDifferAndShowWhiteOnTheFace()
     {
-        var faces = Enum.GetValues<ButtonSymbol>().Select(s => IconFactory.ButtonFace(s, Dark, 64)).ToList();
+        var faces = Enum.GetValues<ButtonSymbol>().Select(s => IconFactory.ButtonFace(s, dark, 64)).ToList();
         Assert.Equal(faces.Count, faces.Select(f => Convert.ToBase64String(f.Pixels)).Distinct().Count());
         // The pause bars cross the middle row; the face between them keeps its colour.
-        var pause = IconFactory.ButtonFace(ButtonSymbol.Pause, Dark, 64);
+        var pause = IconFactory.ButtonFace(ButtonSymbol.Pause, dark, 64);
         Assert.Equal(Color.White, pause.GetPixel(24, 32));
         Assert.NotEqual(Color.White, pause.GetPixel(32, 32));
     }
@@ -118,6 +118,6 @@ public class TextureFactoryTests
     {
         Assert.Equal(TextureFilter.Point, IconFactory.HeartFull().Filter);
         Assert.Equal(TextureWrap.Clamp, IconFactory.Key().Wrap);
-        Assert.Equal(TextureWrap.Repeat, TextureFactory.Grass(16, Dark, Light, 1).Wrap);
+        Assert.Equal(TextureWrap.Repeat, TextureFactory.Grass(16, dark, light, 1).Wrap);
     }
 }

@@ -9,6 +9,7 @@ internal sealed class ScriptedDevices : IInputSource
     public readonly float[] Axes = new float[RawInput.AxisCount];
     public readonly bool[] Buttons = new bool[RawInput.ButtonCount];
     public readonly List<Touch> Touches = new();
+    public readonly HashSet<Key> Keys = new();
     public int ScreenWidth = 1920;
     public int ScreenHeight = 1080;
 
@@ -36,6 +37,7 @@ internal sealed class ScriptedDevices : IInputSource
         Array.Copy(Axes, raw.GamepadAxes, Axes.Length);
         Array.Copy(Buttons, raw.GamepadButtons, Buttons.Length);
         raw.Touches.AddRange(Touches);
+        foreach (var key in Keys) raw.Keys[(int)key] = true;
         raw.ScreenWidth = ScreenWidth;
         raw.ScreenHeight = ScreenHeight;
     }
