@@ -1,20 +1,108 @@
+using Raylib_cs;
+
 namespace Espada.Engine.Desktop;
 
 /// <summary>The window, drawing, sound and devices on Raylib-cs.</summary>
 public sealed class DesktopBackend(DesktopOptions options) : IPlatformBackend
 {
+    private World? world;
+    private bool windowOpen;
+    private bool screenshotTaken;
+    private FramePacer? pacer;
+    private GpuTextures? textures;
+    private SceneRenderer? scene;
+    private InterfaceRenderer? interfaceRenderer;
+    private RaylibAudioOutput? audio;
+
     public DesktopOptions Options { get; } = options;
 
-    public bool ShouldClose => true;
+    /// <summary>Work time of each frame, without the wait that paces it.</summary>
+    public FrameTimes FrameTimes { get; } = new();
 
-    public void Attach(World world) =>
-        world.Log.Error("the desktop window backend is not built yet; run with --headless");
+    /// <summary>True once the window was closed, could not open, or took its requested screenshot.</summary>
+    public bool ShouldClose => !windowOpen || screenshotTaken || Raylib.WindowShouldClose();
 
-    public float BeginFrame() => 1f / Options.TargetFps;
+    public void Attach(World world)
+    {
+        this.world = world;
+        pacer = new FramePacer(Options.TargetFps is 30 or 60 ? Options.TargetFps : 60);
+        if (Options.TargetFps is not (30 or 60))
+            world.Log.Warning($"frame rate {Options.TargetFps} is not supported; using 60 (30 and 60 are)");
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (Options.Antialiasing ? ConfigFlags.Msaa4xHint : 0));
+        Raylib.InitWindow(Options.Width, Options.Height, Options.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            string display = Environment.GetEnvironmentVariable("DISPLAY") ?? "(not set)";
+            world.Log.Error($"could not open a window (DISPLAY={display}); run under a desktop, under xvfb-run, or with --headless");
+            return;
+        }
+        windowOpen = true;
+        // Escape belongs to the game (it pauses); the window closes from its close button.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(320, 180);
+        WindowIcon.Apply();
+        textures = new GpuTextures();
+        scene = new SceneRenderer(world, textures);
+        interfaceRenderer = new InterfaceRenderer(textures);
+        world.Input.Source = new DesktopInputSource(world.Log);
+        audio = RaylibAudioOutput.TryOpen();
+        if (audio != null) world.Audio.Output = audio;
+        else world.Log.Warning("no audio device found: the game runs silently");
+    }
 
-    public void RenderScene(World world) { }
+    public float BeginFrame()
+    {
+        if (!windowOpen) return 1f / Options.TargetFps;
+        HandleWindowKeys();
+        return pacer!.BeginFrame();
+    }
 
-    public void RenderInterface(World world) { }
+    public void RenderScene(World world)
+    {
+        if (!windowOpen) return;
+        Raylib.BeginDrawing();
+        scene!.Render(world, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+    }
 
-    public void Dispose() { }
+    public void RenderInterface(World world)
+    {
+        if (!windowOpen) return;
+        interfaceRenderer!.Draw(world.Interface);
+        if (Options.ScreenshotPath != null && world.Time.FrameCount >= Options.ScreenshotFrame && !screenshotTaken)
+        {
+            Screenshots.Save(Options.ScreenshotPath, world.Log);
+            screenshotTaken = true;
+        }
+        if (Raylib.IsKeyPressed(KeyboardKey.F12)) Screenshots.Save(Screenshots.UserFilePath(DateTime.Now), world.Log);
+        Raylib.EndDrawing();
+        textures!.EndFrame();
+        pacer!.EndFrame();
+        FrameTimes.Add(pacer.LastWorkSeconds);
+    }
+
+    private static void HandleWindowKeys()
+    {
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+            Raylib.ToggleBorderlessWindowed();
+    }
+
+    public void Dispose()
+    {
+        if (!windowOpen) return;
+        windowOpen = false;
+        if (FrameTimes.Count > 0)
+            world!.Log.Info($"frame work time over {FrameTimes.Count} frames: median {FrameTimes.Percentile(0.5) * 1000:0.00} ms, " +
+                $"99th percentile {FrameTimes.Percentile(0.99) * 1000:0.00} ms");
+        world!.Input.Source = null;
+        if (audio != null)
+        {
+            world!.Audio.Output = new RecordingAudioOutput();
+            audio.Dispose();
+        }
+        scene?.Dispose();
+        textures?.Dispose();
+        Raylib.CloseWindow();
+    }
 }

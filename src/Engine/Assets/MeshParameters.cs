@@ -2,12 +2,14 @@ using System.Numerics;
 
 namespace Espada.Engine;
 
-/// <summary>Builds a mesh from one entry of meshes.json: a "shape" and that shape's size parameters.</summary>
+/// <summary>Builds a mesh from one entry of meshes.json: a "shape", that shape's size parameters and an optional "axis".</summary>
 internal static class MeshParameters
 {
     private const string Shapes = "box, sphere, cylinder, capsule, cone, plane, quad, ramp, torus, gem, heart, lathe";
 
-    public static Mesh Build(ParamEntry e)
+    public static Mesh Build(ParamEntry e) => MeshFactory.TurnedTo(Shape(e), e.Enum("axis", MeshAxis.Y));
+
+    private static Mesh Shape(ParamEntry e)
     {
         string name = e.Name;
         var shapeNode = e.Required("shape");

@@ -11,6 +11,9 @@ public static class StepSequencer
     /// <summary>Longest loop accepted, seconds.</summary>
     public const float MaxLength = 120f;
 
+    /// <summary>Samples between vibrato updates (under a millisecond).</summary>
+    private const int VibratoBlock = 32;
+
     public static AudioClip Render(SongSettings song, string name = "music")
     {
         if (song.Tempo < 20f || song.Tempo > 400f) throw new ArgumentException($"music '{name}': the tempo must be from 20 to 400 beats per minute");
@@ -18,37 +21,49 @@ public static class StepSequencer
             throw new ArgumentException($"music '{name}': bars, beats per bar and steps per beat must be at least 1 (and at most 16 beats and steps)");
         if (song.Length > MaxLength) throw new ArgumentException($"music '{name}': the loop is {song.Length:0.#} s long, at most {MaxLength} s is allowed");
 
-        var mix = new float[(int)Math.Round(song.Length * SampleRate)];
-        double samplesPerStep = mix.Length / (double)song.TotalSteps;
-        for (int t = 0; t < song.Tracks.Count; t++)
+        int length = (int)Math.Round(song.Length * SampleRate);
+        double samplesPerStep = length / (double)song.TotalSteps;
+        var patterns = new PatternParser.Step[song.Tracks.Count][];
+        for (int t = 0; t < patterns.Length; t++)
         {
-            var track = song.Tracks[t];
-            var steps = PatternParser.Parse(track.Pattern, $"music '{name}', track {t + 1}");
-            if (song.TotalSteps % steps.Length != 0)
-                throw new ArgumentException($"music '{name}', track {t + 1}: its {steps.Length} steps do not divide the song's {song.TotalSteps} steps ({song.Bars} bars × {song.BeatsPerBar} beats × {song.StepsPerBeat} steps)");
-            for (int s = 0; s < song.TotalSteps; s++)
-            {
-                var step = steps[s % steps.Length];
-                int start = (int)Math.Round(s * samplesPerStep);
-                if (step.Drum != DrumKind.None)
-                {
-                    DrumVoice.Render(mix, start, step.Drum, track.Volume, s);
-                }
-                else if (step.Frequency > 0f)
-                {
-                    int held = 1;
-                    while (s + held < song.TotalSteps && steps[(s + held) % steps.Length].IsHold) held++;
-                    int gate = (int)Math.Round((s + held) * samplesPerStep) - start;
-                    RenderNote(mix, start, gate, step.Frequency, track.Instrument, track.Volume, s);
-                }
-            }
+            patterns[t] = PatternParser.Parse(song.Tracks[t].Pattern, $"music '{name}', track {t + 1}");
+            if (song.TotalSteps % patterns[t].Length != 0)
+                throw new ArgumentException($"music '{name}', track {t + 1}: its {patterns[t].Length} steps do not divide the song's {song.TotalSteps} steps ({song.Bars} bars × {song.BeatsPerBar} beats × {song.StepsPerBeat} steps)");
         }
+        // Tracks are independent until they are mixed, so each renders into its own buffer in parallel.
+        var tracks = new float[patterns.Length][];
+        Parallel.For(0, patterns.Length, t => tracks[t] = RenderTrack(song, song.Tracks[t], patterns[t], length, samplesPerStep));
+        var mix = new float[length];
+        foreach (var track in tracks)
+            for (int i = 0; i < length; i++) mix[i] += track[i];
         float peak = 0f;
         foreach (float v in mix) peak = MathF.Max(peak, MathF.Abs(v));
         float gain = EngineMath.Clamp01(song.Volume);
         if (peak * gain > 0.98f) gain = 0.98f / peak;
         for (int i = 0; i < mix.Length; i++) mix[i] *= gain;
         return new AudioClip(name, mix, SampleRate);
+    }
+
+    private static float[] RenderTrack(SongSettings song, TrackSettings track, PatternParser.Step[] steps, int length, double samplesPerStep)
+    {
+        var buffer = new float[length];
+        for (int s = 0; s < song.TotalSteps; s++)
+        {
+            var step = steps[s % steps.Length];
+            int start = (int)Math.Round(s * samplesPerStep);
+            if (step.Drum != DrumKind.None)
+            {
+                DrumVoice.Render(buffer, start, step.Drum, track.Volume, s);
+            }
+            else if (step.Frequency > 0f)
+            {
+                int held = 1;
+                while (s + held < song.TotalSteps && steps[(s + held) % steps.Length].IsHold) held++;
+                int gate = (int)Math.Round((s + held) * samplesPerStep) - start;
+                RenderNote(buffer, start, gate, step.Frequency, track.Instrument, track.Volume, s);
+            }
+        }
+        return buffer;
     }
 
     private static void RenderNote(float[] mix, int start, int gate, float frequency, InstrumentSettings ins, float volume, int seed)
@@ -60,11 +75,13 @@ public static class StepSequencer
         float gateTime = gate / (float)SampleRate;
         float levelAtGate = Level(gateTime, attack, decay, sustain);
         int length = Math.Min(gate + release, mix.Length);
+        float f = frequency;
         for (int i = 0; i < length; i++)
         {
             float t = i / (float)SampleRate;
             float level = i < gate ? Level(t, attack, decay, sustain) : levelAtGate * (1f - (i - gate) / (float)Math.Max(1, release));
-            float f = ins.Vibrato != 0f ? frequency * MathF.Pow(2f, ins.Vibrato * MathF.Sin(t * 5.5f * MathF.PI * 2f) / 12f) : frequency;
+            // Vibrato changes slowly, so its pitch is worked out once per block of samples.
+            if (ins.Vibrato != 0f && i % VibratoBlock == 0) f = frequency * MathF.Pow(2f, ins.Vibrato * MathF.Sin(t * 5.5f * MathF.PI * 2f) / 12f);
             mix[(start + i) % mix.Length] += osc.Next(f, SampleRate) * level * volume;
         }
     }

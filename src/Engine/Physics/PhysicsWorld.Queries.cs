@@ -33,13 +33,15 @@ public sealed partial class PhysicsWorld
     /// <summary>The first solid collider a sphere swept from origin touches within the distance (overlaps at the start are ignored).</summary>
     public bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask = LayerMask.Default)
     {
+        // A sphere without size is a ray (Jitter refuses a zero radius).
+        if (!(radius > 0f)) return Raycast(origin, direction, out hit, maxDistance, layerMask);
         hit = default;
         if (!(maxDistance > 0f) || !TryUnit(direction, out var unit)) return false;
         Synchronise();
         if (jitter == null) return false;
         queryMask = layerMask;
         JVector position = origin, sweep = unit;
-        if (!jitter.DynamicTree.SweepCastSphere(MathF.Max(radius, 0f), position, sweep, maxDistance, sweepPre, sweepPost,
+        if (!jitter.DynamicTree.SweepCastSphere(radius, position, sweep, maxDistance, sweepPre, sweepPost,
                 out var proxy, out _, out var onCollider, out var normal, out float lambda))
             return false;
         hit.Point = onCollider;

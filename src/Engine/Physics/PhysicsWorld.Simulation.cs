@@ -13,7 +13,7 @@ public sealed partial class PhysicsWorld
     {
         eventCount = 0;
         CheckFields();
-        Synchronise();
+        Synchronise(beforeStep: true);
         if (jitter == null) return;
         for (int i = 0; i < movers.Count; i++)
         {

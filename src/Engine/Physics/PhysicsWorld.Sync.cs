@@ -5,8 +5,12 @@ namespace Espada.Engine;
 
 public sealed partial class PhysicsWorld
 {
-    /// <summary>Brings the simulation up to date with the scene: membership and shapes first, then moved transforms.</summary>
-    private void Synchronise()
+    /// <summary>
+    /// Brings the simulation up to date with the scene: membership and shapes first, then moved transforms.
+    /// Before a step, moved kinematic bodies are written straight into Jitter's body data and the step's own
+    /// tree pass refits them in one go; before a query each is refitted at once so the cast sees it.
+    /// </summary>
+    private void Synchronise(bool beforeStep = false)
     {
         for (int i = 0; i < structureQueue.Count; i++) Rebuild(structureQueue[i]);
         structureQueue.Clear();
@@ -14,7 +18,7 @@ public sealed partial class PhysicsWorld
         {
             var obj = poseQueue[i];
             obj.PoseQueued = false;
-            if (obj.Body != null) SyncPose(obj);
+            if (obj.Body != null) SyncPose(obj, beforeStep);
         }
         poseQueue.Clear();
     }
@@ -125,7 +129,7 @@ public sealed partial class PhysicsWorld
         if (proxy.Shapes.Count > 0) body.AddShapes(proxy.Shapes, MassInertiaUpdateMode.Preserve);
     }
 
-    private void SyncPose(PhysicsObject obj)
+    private void SyncPose(PhysicsObject obj, bool beforeStep)
     {
         var t = obj.GameObject.Transform;
         if (t.Version == obj.SyncedVersion) return;
@@ -143,6 +147,13 @@ public sealed partial class PhysicsWorld
         obj.SyncedPosition = position;
         obj.SyncedRotation = rotation;
         var body = obj.Body!;
+        if (beforeStep && body.MotionType == MotionType.Kinematic)
+        {
+            ref var data = ref body.Data;
+            data.Position = position;
+            data.Orientation = rotation;
+            return;
+        }
         body.Position = position;
         body.Orientation = rotation;
     }

@@ -34,7 +34,13 @@ public sealed partial class PhysicsWorld
                     candidates.Clear();
                     var box = shape.WorldBoundingBox;
                     tree.Query(candidates, box);
-                    for (int k = 0; k < candidates.Count; k++) Consider(own, shape, candidates[k]);
+                    for (int k = 0; k < candidates.Count; k++)
+                    {
+                        // The tree answers with its padded boxes; the exact boxes weed out most candidates cheaply.
+                        var candidate = candidates[k];
+                        var other = candidate.WorldBoundingBox;
+                        if (!JBoundingBox.Disjoint(box, other)) Consider(own, shape, candidate);
+                    }
                 }
             }
         }

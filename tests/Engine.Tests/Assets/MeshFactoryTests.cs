@@ -20,6 +20,8 @@ public class MeshFactoryTests
         { "gem", () => MeshFactory.Gem(0.05f, 0.16f, 8), new(-0.05f, -0.08f, -0.05f), new(0.05f, 0.08f, 0.05f), true },
         { "flat rupee", () => MeshFactory.Gem(0.1f, 0.3f, 4, 0.5f, 0.4f), new(-0.1f, -0.15f, -0.04f), new(0.1f, 0.15f, 0.04f), true },
         { "heart", () => MeshFactory.Heart(0.2f, 0.18f, 0.05f), new(-0.1f, -0.09f, -0.025f), new(0.1f, 0.09f, 0.025f), true },
+        { "cylinder along z", () => MeshFactory.TurnedTo(MeshFactory.Cylinder(0.1f, 0.5f), MeshAxis.Z), new(-0.1f, -0.1f, -0.25f), new(0.1f, 0.1f, 0.25f), true },
+        { "rupee along x", () => MeshFactory.TurnedTo(MeshFactory.Gem(0.1f, 0.3f, 4, 0.5f, 0.4f), MeshAxis.X), new(-0.15f, -0.1f, -0.04f), new(0.15f, 0.1f, 0.04f), true },
         {
             "lathe jar", () => MeshFactory.Lathe(new Vector2[] { new(0, 0), new(0.08f, 0), new(0.1f, 0.05f), new(0.05f, 0.15f), new(0.06f, 0.18f), new(0, 0.18f) }),
             new(-0.1f, 0f, -0.1f), new(0.1f, 0.18f, 0.1f), true

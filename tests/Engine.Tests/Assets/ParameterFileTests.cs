@@ -35,7 +35,7 @@ public class ParameterFileTests
     {
         { "meshes.json", "{\n  \"a\": { \"shape\": \"box\" },\n  \"b\": { \"shape\": \"box\" \"size\": 1 }\n}", 3, "malformed JSON" },
         { "meshes.json", "{\n  \"a\": { \"shape\": \"box\" },\n  \"b\": {\n    \"shape\": \"boxx\" }\n}", 4, "b: unknown shape 'boxx' (expected one of box," },
-        { "meshes.json", "{\n  \"a\": { \"shape\": \"box\" },\n  \"b\": { \"shape\": \"sphere\",\n  \"radus\": 2 }\n}", 4, "b: unknown parameter 'radus' (known here: radius, rings, segments, shape)" },
+        { "meshes.json", "{\n  \"a\": { \"shape\": \"box\" },\n  \"b\": { \"shape\": \"sphere\",\n  \"radus\": 2 }\n}", 4, "b: unknown parameter 'radus' (known here: axis, radius, rings, segments, shape)" },
         { "meshes.json", "{\n  \"a\": { \"shape\": \"box\" },\n  \"b\": { \"shape\": \"sphere\", \"radius\": \"big\" }\n}", 3, "b: 'radius' must be a number, found a string" },
         { "meshes.json", "{\n  \"a\": { \"shape\": \"box\" },\n  \"b\": { \"shape\": \"box\", \"size\": [1, 0, 1] }\n}", 3, "b: sizes must be positive numbers (got 0)" },
         { "meshes.json", "{\n  \"a\": { \"shape\": \"box\" },\n  \"b\": 3\n}", 3, "b: expected an object of parameters, found a number" },
@@ -64,6 +64,19 @@ public class ParameterFileTests
         if (!text.StartsWith('[') && !message.StartsWith("malformed"))
             Assert.True(assets.NamesOf<Mesh>().Concat(assets.NamesOf<Texture>()).Concat(assets.NamesOf<Material>()).Concat(assets.NamesOf<AudioClip>()).Contains("a"),
                 "the good entry before the broken one was lost");
+    }
+
+    [Fact]
+    public void EntriesBuiltInParallelStillReportInFileOrder()
+    {
+        var entries = Enumerable.Range(0, 40).Select(i => i % 3 == 0 ? $"\"t{i}\": {{ \"generator\": \"nope{i}\" }}" : $"\"t{i}\": {{ \"generator\": \"noise\", \"size\": 8 }}");
+        using var content = new TempContent().With("textures.json", "{\n" + string.Join(",\n", entries) + "\n}");
+        var (assets, log) = content.Build();
+
+        var errors = log.Lines.Where(l => l.Level == LogLevel.Error).Select(l => l.Message).ToList();
+        Assert.Equal(Enumerable.Range(0, 40).Where(i => i % 3 == 0).Select(i => $"{content.Parameters("textures.json")}:{i + 2}: t{i}: unknown generator 'nope{i}'"),
+            errors.Select(e => e[..e.IndexOf(" (expected", StringComparison.Ordinal)]));
+        Assert.Equal(26, assets.NamesOf<Texture>().Count());
     }
 
     [Fact]

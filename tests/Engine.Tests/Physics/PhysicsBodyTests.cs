@@ -123,16 +123,33 @@ public class PhysicsBodyTests
         Assert.Equal(0.2f, body.Transform.Position.X, 1e-3f);
     }
 
-    [Fact]
-    public void Torque_turns_the_body_and_the_angular_speed_is_clamped()
+    [Theory]
+    [InlineData(BodyConstraints.None, 50f)]
+    [InlineData(BodyConstraints.FreezeRotationX, 50f)]
+    [InlineData(BodyConstraints.FreezeRotationY, 0f)]
+    public void Torque_turns_the_body_up_to_the_angular_speed_limit_unless_that_axis_is_frozen(BodyConstraints constraints, float expectedSpin)
     {
         var body = Ball(Vector3.Zero, gravity: false);
         body.AngularDrag = 0f;
+        body.Constraints = constraints;
         body.AddTorque(new Vector3(0, 1e6f, 0));
 
         scene.Step();
-        Assert.Equal(50f, body.AngularVelocity.Length(), 1e-3f);
-        Assert.True(body.AngularVelocity.Y > 49.9f);
+        Assert.Equal(expectedSpin, body.AngularVelocity.Y, 1e-3f);
+        Assert.Equal(expectedSpin, body.AngularVelocity.Length(), 1e-3f);
+        Assert.Equal(expectedSpin > 0f, body.Transform.Rotation != Quaternion.Identity);
+    }
+
+    [Fact]
+    public void Continuous_torque_changes_angular_velocity_by_inverse_inertia_times_torque_times_step()
+    {
+        var body = Ball(Vector3.Zero, gravity: false);
+        body.AngularDrag = 0f;
+        body.AddTorque(new Vector3(0.01f, 0, 0));
+
+        scene.Step();
+        // A solid ball of mass 1 and radius 0.25 has I = 2/5·m·r² = 0.025.
+        Assert.Equal(0.01f / 0.025f * GameTime.FixedStep, body.AngularVelocity.X, 1e-5f);
     }
 
     [Fact]
@@ -167,5 +184,18 @@ public class PhysicsBodyTests
         Assert.True(apple.Velocity.Length() < 0.05f, $"still moving at {apple.Velocity}");
         scene.Step(25);
         Assert.True(Vector3.Distance(rest, apple.Transform.Position) < 0.01f);
+    }
+
+    [Fact]
+    public void A_collider_switched_to_a_trigger_stops_holding_bodies_up()
+    {
+        var floor = scene.Floor();
+        var ball = Ball(new Vector3(0, 0.5f, 0));
+        scene.Step(50);
+        Assert.Equal(0.25f, ball.Transform.Position.Y, 0.02f);
+
+        floor.IsTrigger = true;
+        scene.Step(25);
+        Assert.True(ball.Transform.Position.Y < -0.5f, $"fell through to {ball.Transform.Position}");
     }
 }

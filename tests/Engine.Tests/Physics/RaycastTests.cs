@@ -68,11 +68,14 @@ public class RaycastTests
         Assert.Equal("Pickup", hit.Collider.Name);
     }
 
-    [Fact]
-    public void Ray_sees_colliders_where_they_are_now_not_where_the_last_step_left_them()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Ray_sees_colliders_where_they_are_now_not_where_the_last_step_left_them(bool kinematic)
     {
-        scene.Step();
         var crate = scene.World.Find("Crate")!;
+        if (kinematic) AddBody(crate.GetComponent<BoxCollider>()!, kinematic: true);
+        scene.Step();
         crate.Transform.Position = new Vector3(30, 0.5f, 0);
 
         Assert.True(scene.Physics.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, out var hit, 100));

@@ -49,4 +49,13 @@ public class SphereCastTests
         Assert.Equal("Wall", hit.Collider.Name);
         Assert.Equal(1.5f, hit.Distance, 2e-3f);
     }
+
+    [Fact]
+    public void A_sphere_without_size_casts_like_a_ray()
+    {
+        Assert.True(scene.Physics.SphereCast(new Vector3(0, 3, 0), 0f, -Vector3.UnitY, out var hit, 5));
+        Assert.Equal("Floor", hit.Collider.Name);
+        Assert.Equal(3f, hit.Distance, 1e-3f);
+        Near(Vector3.UnitY, hit.Normal);
+    }
 }

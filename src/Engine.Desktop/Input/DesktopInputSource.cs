@@ -1,0 +1,40 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Espada.Engine.Desktop;
+
+/// <summary>Keyboard, mouse (also as touches) and gamepads from the window, written into the raw input each frame.</summary>
+internal sealed class DesktopInputSource(ILog log) : IInputSource
+{
+    private readonly MouseTouches touches = new();
+    private readonly GamepadReader gamepads = new(log);
+
+    public void Poll(RawInput raw, int frame)
+    {
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+        raw.ScreenWidth = width;
+        raw.ScreenHeight = height;
+
+        for (int k = 1; k < (int)Key.Count; k++)
+        {
+            var key = KeyTable.ToRaylib((Key)k);
+            raw.Keys[k] = key != KeyboardKey.Null && Raylib.IsKeyDown(key);
+        }
+        bool alt = raw.Keys[(int)Key.LeftAlt] || raw.Keys[(int)Key.RightAlt];
+        // Alt+Enter switches fullscreen; it is not the game's Enter.
+        if (alt) raw.Keys[(int)Key.Enter] = false;
+        bool control = raw.Keys[(int)Key.LeftControl] || raw.Keys[(int)Key.RightControl];
+
+        raw.MouseButtons[(int)MouseButton.Left] = Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Left);
+        raw.MouseButtons[(int)MouseButton.Right] = Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Right);
+        raw.MouseButtons[(int)MouseButton.Middle] = Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Middle);
+        // Raylib counts pixels from the top; touches and the mouse count from the bottom, y up.
+        var mouse = Raylib.GetMousePosition();
+        var position = new Vector2(mouse.X, height - mouse.Y);
+        raw.MousePosition = position;
+        raw.Touches.Clear();
+        touches.Update(raw.MouseButtons[(int)MouseButton.Left], position, control, raw.Touches);
+
+        gamepads.Read(raw);
+    }
+}

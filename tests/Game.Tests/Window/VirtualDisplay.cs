@@ -1,0 +1,86 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using Xunit.Abstractions;
+
+namespace Espada.Game.Tests.Window;
+
+/// <summary>
+/// A screen for the window tests: the desktop's own, or on Linux without one a virtual X server (Xvfb, from
+/// the package that also gives xvfb-run) started for the test run and stopped after it.
+/// </summary>
+public sealed class VirtualDisplay : IDisposable
+{
+    private readonly Process? server;
+
+    public VirtualDisplay()
+    {
+        if (!OperatingSystem.IsLinux() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
+        string? xvfb = FindOnPath("Xvfb");
+        if (xvfb == null)
+        {
+            Problem = "window tests need a screen: DISPLAY is not set and Xvfb is not installed (apt-get install xvfb xauth)";
+            return;
+        }
+        var start = new ProcessStartInfo(xvfb, "-displayfd 1 -screen 0 1920x1080x24 -nolisten tcp")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        server = Process.Start(start)!;
+        server.ErrorDataReceived += (_, _) => { };
+        server.BeginErrorReadLine();
+        // Xvfb picks a free display and writes its number once it accepts connections.
+        var line = server.StandardOutput.ReadLineAsync();
+        if (!line.Wait(TimeSpan.FromSeconds(20)) || !int.TryParse(line.Result, out int display))
+        {
+            Problem = "Xvfb did not start";
+            return;
+        }
+        // Native code (GLFW) reads the process environment, which Environment.SetEnvironmentVariable does not change.
+        SetEnvironment("DISPLAY", ":" + display, 1);
+    }
+
+    /// <summary>Why there is no screen, or null when there is one.</summary>
+    public string? Problem { get; }
+
+    /// <summary>
+    /// True when a window can open. Without a screen, a CI run ("CI" is "true") fails with the reason;
+    /// elsewhere the test says why and returns.
+    /// </summary>
+    public bool Available(ITestOutputHelper output)
+    {
+        if (Problem == null) return true;
+        if (Environment.GetEnvironmentVariable("CI") == "true") Assert.Fail(Problem);
+        output.WriteLine("not run: " + Problem);
+        return false;
+    }
+
+    private static string? FindOnPath(string program)
+    {
+        foreach (var folder in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
+        {
+            string candidate = Path.Combine(folder, program);
+            if (File.Exists(candidate)) return candidate;
+        }
+        return null;
+    }
+
+    [DllImport("libc", EntryPoint = "setenv")]
+    private static extern int SetEnvironment(string name, string value, int overwrite);
+
+    public void Dispose()
+    {
+        if (server == null) return;
+        if (!server.HasExited) server.Kill();
+        server.WaitForExit(5000);
+        server.Dispose();
+    }
+}
+
+/// <summary>Window tests share one screen and run one at a time (one window per process).</summary>
+[CollectionDefinition(Name)]
+public sealed class WindowCollection : ICollectionFixture<VirtualDisplay>
+{
+    public const string Name = "Window";
+}

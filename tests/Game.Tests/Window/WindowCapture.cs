@@ -1,0 +1,48 @@
+using Espada.Engine;
+using Espada.Engine.Desktop;
+
+namespace Espada.Game.Tests.Window;
+
+/// <summary>Runs a scene in a real window for a few frames and reads back the screenshot taken at the last one.</summary>
+public static class WindowCapture
+{
+    /// <summary>Builds the scene, runs it to <paramref name="frames"/> and returns the picture, the log and the world as it ended.</summary>
+    public static WindowRun Run(Action<World> build, int width = 640, int height = 360, int frames = 4)
+    {
+        string path = Path.Combine(Path.GetTempPath(), $"espada-window-test-{Guid.NewGuid():N}.png");
+        var log = new MemoryLog();
+        var world = new World(seed: 1) { Log = log };
+        var backend = new DesktopBackend(new DesktopOptions { Width = width, Height = height, ScreenshotPath = path, ScreenshotFrame = frames });
+        using (var host = new GameHost(world, backend))
+        {
+            world.Scenes.Add(new CodeScene("Window test", build));
+            world.Scenes.LoadNow("Window test");
+            host.Run(frames + 10);
+        }
+        Assert.True(File.Exists(path), "no screenshot was written:\n" + string.Join("\n", log.Lines.Select(l => $"{l.Level}: {l.Message}")));
+        try
+        {
+            var picture = PngImage.Read(path);
+            Assert.Equal((width, height), (picture.Width, picture.Height));
+            return new WindowRun(picture, log, world);
+        }
+        finally
+        {
+            File.Delete(path);
+        }
+    }
+}
+
+/// <summary>What a window run left: its last picture, its log, and its world (for positions to look for in the picture).</summary>
+public sealed record WindowRun(PngImage Picture, MemoryLog Log, World World)
+{
+    /// <summary>Where a world point shows in the picture, seen by the main camera (perspective), in pixels from the top-left.</summary>
+    public (int X, int Y) ScreenPoint(System.Numerics.Vector3 point)
+    {
+        var camera = World.FindWithTag("MainCamera")!.GetComponent<Camera>()!;
+        var view = System.Numerics.Vector3.Transform(GlSpace.ToGl(point), GlSpace.View(camera.Transform.Position, camera.Transform.Rotation));
+        float tan = MathF.Tan(camera.FieldOfView * MathF.PI / 360f), aspect = Picture.Width / (float)Picture.Height;
+        float x = view.X / -view.Z / (tan * aspect), y = view.Y / -view.Z / tan;
+        return ((int)MathF.Round((x + 1) * 0.5f * Picture.Width), (int)MathF.Round((1 - y) * 0.5f * Picture.Height));
+    }
+}
