@@ -10,12 +10,25 @@ public sealed class GlobalVariablesTests
         var launch = GameState.LaunchValues;
         var expected = new Dictionary<string, object>
         {
-            ["vida"] = 3, ["vidaMaxima"] = 4, ["rupias"] = 0, ["muertesads"] = 0,
-            ["masterSwordEnabled"] = false, ["llaveDeLaEscena"] = false,
-            ["useGamePad"] = false, ["useMusic"] = true, ["camFixToPlayer"] = true, ["camLookAtPlayer"] = false,
-            ["axis_1_x_Selected"] = 1, ["axis_1_y_Selected"] = 2, ["axis_2_x_Selected"] = 3, ["axis_2_y_Selected"] = 5,
-            ["button_attack_Selected"] = 0, ["button_jump_Selected"] = 1, ["button_L_Selected"] = 4,
-            ["button_R_Selected"] = 5, ["button_pause_Selected"] = 9,
+            ["vida"] = 3,
+            ["vidaMaxima"] = 4,
+            ["rupias"] = 0,
+            ["muertesads"] = 0,
+            ["masterSwordEnabled"] = false,
+            ["llaveDeLaEscena"] = false,
+            ["useGamePad"] = false,
+            ["useMusic"] = true,
+            ["camFixToPlayer"] = true,
+            ["camLookAtPlayer"] = false,
+            ["axis_1_x_Selected"] = 1,
+            ["axis_1_y_Selected"] = 2,
+            ["axis_2_x_Selected"] = 3,
+            ["axis_2_y_Selected"] = 5,
+            ["button_attack_Selected"] = 0,
+            ["button_jump_Selected"] = 1,
+            ["button_L_Selected"] = 4,
+            ["button_R_Selected"] = 5,
+            ["button_pause_Selected"] = 9,
         };
         Assert.Equal(expected.Count, launch.Count);
         foreach (var (name, value) in expected)
