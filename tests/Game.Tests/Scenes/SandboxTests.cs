@@ -88,6 +88,8 @@ public sealed class SandboxTests
             shadowOnSlope |= down.Z < -0.2f;
         }
         Assert.True(run.HeroPosition.Z <= -10f, way);
+        Assert.Equal("Run", run.Hero.GetComponent<Animator>()!.CurrentStateName);
+        Assert.True(run.Player.polvoSuelo!.EmissionEnabled);
         Assert.Equal(0.7765f + Stand, run.HeroPosition.Y, 3);
         // On the slope the shadow's forward points into the tilted surface.
         Assert.Equal(x < 0f, shadowOnSlope);
