@@ -80,6 +80,9 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
         Release(main);
     }
 
+    /// <summary>One-shots sounding now (for tests).</summary>
+    internal int OneShotsPlaying => oneShots.Count;
+
     // A paused listener keeps its sounds: they still count as playing.
     public bool IsPlaying(AudioSource source) => mains.ContainsKey(source);
 

@@ -12,6 +12,13 @@ public sealed class FrameTimes
     /// <summary>Frames recorded (up to the capacity; older ones are overwritten).</summary>
     public int Count => count;
 
+    /// <summary>Forgets every recorded frame (to leave start-up frames out of a measurement).</summary>
+    public void Clear()
+    {
+        count = 0;
+        next = 0;
+    }
+
     public void Add(double seconds)
     {
         samples[next] = seconds;

@@ -3,10 +3,10 @@ using Raylib_cs;
 namespace Espada.Engine.Desktop;
 
 /// <summary>Saves what the window shows as a PNG file.</summary>
-internal static class Screenshots
+public static class Screenshots
 {
     /// <summary>Writes the frame drawn so far (call before it is presented); logs and returns false when the file cannot be written.</summary>
-    public static bool Save(string path, ILog log)
+    internal static bool Save(string path, ILog log)
     {
         string full;
         try
@@ -35,14 +35,20 @@ internal static class Screenshots
         return saved;
     }
 
-    /// <summary>A new file name in the user's pictures folder, or the data folder when there is none.</summary>
-    public static string UserFilePath(DateTime now)
+    /// <summary>A new file name for a screenshot the player asked for (F12).</summary>
+    public static string UserFilePath(DateTime now) =>
+        UserFilePath(now, Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.MyPictures), Directory.Exists);
+
+    /// <summary>
+    /// An "Espada" folder in the user's pictures folder, or the game's data folder when there is no pictures
+    /// folder or the data folder was moved on purpose (tests and CI never write into the real home).
+    /// </summary>
+    public static string UserFilePath(DateTime now, Func<string, string?> environment, string pictures, Func<string, bool> exists)
     {
-        string folder = Environment.GetFolderPath(Environment.SpecialFolder.MyPictures);
-        if (string.IsNullOrEmpty(folder) || !Directory.Exists(folder))
-            folder = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "Espada", "screenshots");
-        else
-            folder = Path.Combine(folder, "Espada");
+        bool moved = !string.IsNullOrWhiteSpace(environment(DataFolder.OverrideVariable));
+        string folder = !moved && !string.IsNullOrEmpty(pictures) && exists(pictures)
+            ? Path.Combine(pictures, "Espada")
+            : Path.Combine(DataFolder.Resolve(environment), "screenshots");
         return Path.Combine(folder, $"espada-{now:yyyyMMdd-HHmmss-fff}.png");
     }
 }

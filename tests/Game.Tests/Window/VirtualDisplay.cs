@@ -38,7 +38,29 @@ public sealed class VirtualDisplay : IDisposable
             return;
         }
         // Native code (GLFW) reads the process environment, which Environment.SetEnvironmentVariable does not change.
-        SetEnvironment("DISPLAY", ":" + display, 1);
+        DisplayName = ":" + display;
+        SetEnvironment("DISPLAY", DisplayName, 1);
+        // A machine without a screen has no sound card either: give the audio library a sink that discards.
+        SetSoundConfiguration("pcm.!default { type null }");
+        ControlsSound = true;
+    }
+
+    /// <summary>The X display the tests started, or null when the desktop's own is used.</summary>
+    public string? DisplayName { get; }
+
+    /// <summary>The sound configuration the tests chose last, or null.</summary>
+    public static string? SoundConfigurationPath { get; private set; }
+
+    /// <summary>Whether the tests chose the sound device (a null sink that plays nothing) rather than the desktop's own.</summary>
+    public bool ControlsSound { get; }
+
+    /// <summary>Points the audio library (ALSA) at a configuration of the given text, for windows opened from now on.</summary>
+    public static void SetSoundConfiguration(string configuration)
+    {
+        string path = Path.Combine(Path.GetTempPath(), $"espada-test-asound-{Environment.ProcessId}-{configuration.GetHashCode():x8}.conf");
+        File.WriteAllText(path, configuration + "\n");
+        SetEnvironment("ALSA_CONFIG_PATH", path, 1);
+        SoundConfigurationPath = path;
     }
 
     /// <summary>Why there is no screen, or null when there is one.</summary>
@@ -54,6 +76,13 @@ public sealed class VirtualDisplay : IDisposable
         if (Environment.GetEnvironmentVariable("CI") == "true") Assert.Fail(Problem);
         output.WriteLine("not run: " + Problem);
         return false;
+    }
+
+    /// <summary>Gives a child process the same screen and sound (it inherits .NET's environment, not the native one set here).</summary>
+    public void Share(ProcessStartInfo child)
+    {
+        if (DisplayName != null) child.Environment["DISPLAY"] = DisplayName;
+        if (SoundConfigurationPath != null) child.Environment["ALSA_CONFIG_PATH"] = SoundConfigurationPath;
     }
 
     private static string? FindOnPath(string program)

@@ -1,0 +1,49 @@
+using System.Diagnostics;
+using Xunit.Abstractions;
+
+namespace Espada.Game.Tests.Window;
+
+/// <summary>The built game, started as a player or a bug report would: a window, a screenshot, and out.</summary>
+[Collection(WindowCollection.Name)]
+public class ExecutableWindowTests(VirtualDisplay display, ITestOutputHelper output)
+{
+    [Fact]
+    public async Task TheGameTakesTheScreenshotItWasAskedForAndCloses()
+    {
+        if (!display.Available(output)) return;
+        string folder = Path.Combine(Path.GetTempPath(), $"espada-run-{Guid.NewGuid():N}");
+        string shot = Path.Combine(folder, "shot.png");
+        var start = new ProcessStartInfo("dotnet")
+        {
+            ArgumentList = { Path.Combine(AppContext.BaseDirectory, "Espada.dll"), "--screenshot", shot, "--frames", "20", "--data-dir", Path.Combine(folder, "data") },
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        display.Share(start);
+        Directory.CreateDirectory(folder);
+        try
+        {
+            using var game = Process.Start(start)!;
+            var stdout = game.StandardOutput.ReadToEndAsync();
+            var stderr = game.StandardError.ReadToEndAsync();
+            using var patience = new CancellationTokenSource(TimeSpan.FromMinutes(2));
+            await game.WaitForExitAsync(patience.Token);
+            string said = await stdout + await stderr;
+            output.WriteLine(said);
+            Assert.Equal(0, game.ExitCode);
+            Assert.Contains("screenshot saved", said);
+
+            var picture = PngImage.Read(shot);
+            Assert.Equal((1280, 720), (picture.Width, picture.Height));
+            var colours = new HashSet<(int, int, int)>();
+            for (int y = 0; y < picture.Height; y += 16)
+                for (int x = 0; x < picture.Width; x += 16) colours.Add(picture[x, y]);
+            Assert.True(colours.Count > 50, $"the picture should show a scene, it has {colours.Count} colours");
+        }
+        finally
+        {
+            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        }
+    }
+}
