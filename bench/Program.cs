@@ -5,12 +5,18 @@ namespace Espada.Bench;
 /// <summary>
 /// Benchmarks: <c>dotnet run -c Release --project bench</c> runs BenchmarkDotNet over every benchmark class in
 /// this assembly (pass its usual options, e.g. <c>--filter *Frame*</c>); <c>-- --quick</c> prints frames per
-/// second and bytes per frame of the headless host (spinning objects, then each content scene) in a few seconds.
+/// second and bytes per frame of the headless host (spinning objects, then each content scene) in a few seconds;
+/// <c>-- physics</c> prints ray casts per second and trigger pairs per step at 1,000 and 10,000 colliders.
 /// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
+        if (args is ["physics"])
+        {
+            PhysicsFigures.Print(Console.Out);
+            return 0;
+        }
         if (args.Length == 1 && args[0] == "--quick")
             return QuickFrameCheck.Run(Console.Out) | ContentSceneCheck.Run(Console.Out);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

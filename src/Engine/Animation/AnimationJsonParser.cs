@@ -39,25 +39,25 @@ internal static class AnimationJsonParser
         switch (reader.TokenType)
         {
             case JsonTokenType.StartObject:
-            {
-                var node = new AnimationJsonNode(file, line, AnimationJsonNode.NodeKind.Object);
-                while (reader.Read() && reader.TokenType != JsonTokenType.EndObject)
                 {
-                    string key = reader.GetString()!;
-                    int keyLine = LineOf(lineStarts, reader.TokenStartIndex);
-                    if (node.Field(key) != null) throw new ContentException(file, keyLine, "", $"the field '{key}' appears twice");
-                    reader.Read();
-                    node.Fields.Add(new(key, ReadValue(ref reader, file, lineStarts)));
+                    var node = new AnimationJsonNode(file, line, AnimationJsonNode.NodeKind.Object);
+                    while (reader.Read() && reader.TokenType != JsonTokenType.EndObject)
+                    {
+                        string key = reader.GetString()!;
+                        int keyLine = LineOf(lineStarts, reader.TokenStartIndex);
+                        if (node.Field(key) != null) throw new ContentException(file, keyLine, "", $"the field '{key}' appears twice");
+                        reader.Read();
+                        node.Fields.Add(new(key, ReadValue(ref reader, file, lineStarts)));
+                    }
+                    return node;
                 }
-                return node;
-            }
             case JsonTokenType.StartArray:
-            {
-                var node = new AnimationJsonNode(file, line, AnimationJsonNode.NodeKind.Array);
-                while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
-                    node.Items.Add(ReadValue(ref reader, file, lineStarts));
-                return node;
-            }
+                {
+                    var node = new AnimationJsonNode(file, line, AnimationJsonNode.NodeKind.Array);
+                    while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
+                        node.Items.Add(ReadValue(ref reader, file, lineStarts));
+                    return node;
+                }
             case JsonTokenType.String:
                 return new AnimationJsonNode(file, line, AnimationJsonNode.NodeKind.String) { Text = reader.GetString()! };
             case JsonTokenType.Number:

@@ -66,7 +66,13 @@ public sealed partial class PhysicsWorld
         if (pairCount == pairs.Length) Array.Resize(ref pairs, pairs.Length * 2);
         pairs[pairCount] = new TriggerPair
         {
-            A = own, B = other, UidA = own.Uid, UidB = other.Uid, Key = key, SeenPass = detectionPass, IsNew = true,
+            A = own,
+            B = other,
+            UidA = own.Uid,
+            UidB = other.Uid,
+            Key = key,
+            SeenPass = detectionPass,
+            IsNew = true,
         };
         pairIndex[key] = pairCount++;
     }

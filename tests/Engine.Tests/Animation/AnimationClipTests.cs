@@ -4,7 +4,7 @@ namespace Espada.Engine.Tests.Animation;
 
 public class AnimationClipTests
 {
-    private static readonly AnimationTrack Track = new("Body/Arm",
+    private static readonly AnimationTrack track = new("Body/Arm",
         position: [new(0f, Vector3.Zero), new(1f, new Vector3(2, 0, 0)), new(2f, new Vector3(2, 4, 0))],
         rotation: [new(0f, Vector3.Zero), new(1f, new Vector3(0, 90, 0))],
         scale: [new(0.5f, Vector3.One), new(1.5f, new Vector3(3, 1, 1))]);
@@ -21,7 +21,7 @@ public class AnimationClipTests
     [InlineData(5f, 2f, 4f, 0f)] // held after the last key
     [InlineData(-1f, 0f, 0f, 0f)] // held before the first key
     public void Positions_are_linear_between_keys(float time, float x, float y, float z) =>
-        Near(new Vector3(x, y, z), Track.SamplePosition(time));
+        Near(new Vector3(x, y, z), track.SamplePosition(time));
 
     [Theory]
     [InlineData(0f, 0f)]
@@ -30,7 +30,7 @@ public class AnimationClipTests
     [InlineData(1f, 90f)]
     [InlineData(3f, 90f)]
     public void Rotations_blend_along_the_arc_between_euler_keys(float time, float yaw) =>
-        Near(new Vector3(0, yaw, 0), EngineMath.ToEuler(Track.SampleRotation(time)));
+        Near(new Vector3(0, yaw, 0), EngineMath.ToEuler(track.SampleRotation(time)));
 
     [Fact]
     public void Rotation_keys_take_the_short_way_round()
@@ -44,7 +44,7 @@ public class AnimationClipTests
     [InlineData(1f, 2f)]
     [InlineData(1.5f, 3f)]
     public void Scales_are_linear_and_held_before_their_first_key(float time, float x) =>
-        Near(new Vector3(x, 1, 1), Track.SampleScale(time));
+        Near(new Vector3(x, 1, 1), track.SampleScale(time));
 
     [Theory]
     [InlineData(false, 0.5f, 0.5f)]
@@ -55,7 +55,7 @@ public class AnimationClipTests
     [InlineData(true, -0.5f, 1.5f)]
     public void Looping_clips_wrap_and_others_clamp(bool loop, float playTime, float clipTime)
     {
-        var clip = new AnimationClip("c", [Track], loop: loop);
+        var clip = new AnimationClip("c", [track], loop: loop);
         Assert.Equal(2f, clip.Length);
         Assert.Equal(clipTime, clip.ClipTime(playTime), 5);
     }
@@ -70,7 +70,7 @@ public class AnimationClipTests
     [Fact]
     public void An_animator_poses_children_by_path_and_only_the_channels_its_clip_keys()
     {
-        var clip = new AnimationClip("wave", [Track], loop: true);
+        var clip = new AnimationClip("wave", [track], loop: true);
         var f = new AnimatorFixture(new AnimatorController("wave", [], [new AnimatorState("Wave", clip)], "Wave", []));
         f.Hero.Transform.LocalPosition = new Vector3(5, 0, 0);
         f.Step(30); // 0.5 s
@@ -85,7 +85,7 @@ public class AnimationClipTests
     [Fact]
     public void A_path_that_names_no_child_is_skipped_with_a_warning()
     {
-        var clip = new AnimationClip("lost", [new AnimationTrack("Body/Leg", position: [new(0f, Vector3.One)]), Track]);
+        var clip = new AnimationClip("lost", [new AnimationTrack("Body/Leg", position: [new(0f, Vector3.One)]), track]);
         var f = new AnimatorFixture(new AnimatorController("lost", [], [new AnimatorState("Lost", clip)], "Lost", []));
         f.Step(2);
         Assert.True(((MemoryLog)f.World.Log).Contains(LogLevel.Warning, "'Body/Leg'"));

@@ -48,6 +48,7 @@ public class MalformedContentTests : IDisposable
     [InlineData("{ \"objects\": [ { \"name\": \"A\", \"components\": [ { \"type\": \"SampleMover\" }, { \"type\": \"Button\", \"OnClick\": [\n { \"Target\": { \"ref\": \"A\", \"component\": \"SampleMover\" }, \"Operation\": \"Fly\" } ] } ] } ] }", 2, "A", "SampleMover has no public operation \"Fly\"")]
     [InlineData("{ \"objects\": [ { \"name\": \"A\", \"components\": [ { \"type\": \"SampleMover\" }, { \"type\": \"Button\", \"OnClick\": [\n { \"Target\": { \"ref\": \"A\", \"component\": \"SampleMover\" }, \"Operation\": \"Say\" } ] } ] } ] }", 2, "A", "SampleMover.Say needs a string \"Argument\"")]
     [InlineData("{ \"objects\": [ { \"name\": \"A\", \"components\": [ { \"type\": \"SampleMover\" }, { \"type\": \"Button\", \"OnClick\": [\n { \"Target\": { \"ref\": \"A\" }, \"Operation\": \"Go\" } ] } ] } ] }", 2, "A", "must name the component to call")]
+    [InlineData("{ \"objects\": [ { \"name\": \"A\", \"components\": [ { \"type\": \"MeshRenderer\",\n \"Material\": \"x\" } ] } ] }", 2, "A", "MeshRenderer has no field \"Material\" (fields: CastShadows, Mesh, SharedMaterial)")]
     public void A_bad_scene_names_its_file_line_and_object(string json, int line, string objectPath, string problem)
     {
         var project = fixture.Load();

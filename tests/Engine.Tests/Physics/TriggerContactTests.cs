@@ -5,7 +5,7 @@ namespace Espada.Engine.Tests.Physics;
 
 public class TriggerContactTests
 {
-    private static readonly Vector3 Away = new(0, 0, -10);
+    private static readonly Vector3 away = new(0, 0, -10);
 
     private readonly PhysicsScene scene = new();
     private readonly List<string> log = new();
@@ -14,7 +14,7 @@ public class TriggerContactTests
 
     public TriggerContactTests()
     {
-        hero = scene.Box("Hero", Away, new Vector3(0.5f, 1, 0.5f));
+        hero = scene.Box("Hero", away, new Vector3(0.5f, 1, 0.5f));
         PhysicsScene.AddBody(hero, kinematic: true);
         pickup = scene.Box("Pickup", Vector3.Zero, Vector3.One, trigger: true);
         ContactLog.Attach(hero, log);
@@ -42,7 +42,7 @@ public class TriggerContactTests
         Assert.Equal(Stay, StepLog());
         hero.Transform.Position = new Vector3(-0.4f, 0, 0);
         Assert.Equal(Stay, StepLog());
-        hero.Transform.Position = Away;
+        hero.Transform.Position = away;
         Assert.Equal(Exit, StepLog());
         Assert.Equal("", StepLog());
     }

@@ -41,10 +41,16 @@ internal sealed class ContentMember
         foreach (var f in type.GetFields(BindingFlags.Instance | BindingFlags.Public))
             if (!f.IsInitOnly && !f.IsLiteral && !IsEngineBase(f.DeclaringType)) result.TryAdd(f.Name, new ContentMember(f));
         foreach (var p in type.GetProperties(BindingFlags.Instance | BindingFlags.Public))
-            if (p.GetIndexParameters().Length == 0 && p.CanRead && p.SetMethod is { IsPublic: true } && !IsEngineBase(p.DeclaringType))
+            if (p.GetIndexParameters().Length == 0 && p.CanRead && p.SetMethod is { IsPublic: true } && !IsEngineBase(p.DeclaringType) && !IsRunTimeOnly(p))
                 result.TryAdd(p.Name, new ContentMember(p));
         return result;
     }
+
+    /// <summary>
+    /// A renderer's own material is made from the shared one when first used; a file that set it would hand
+    /// the shared asset over as "own", and every change to it would show on every user. Files set SharedMaterial.
+    /// </summary>
+    private static bool IsRunTimeOnly(PropertyInfo p) => p.DeclaringType == typeof(MeshRenderer) && p.Name == nameof(MeshRenderer.Material);
 
     private static bool IsEngineBase(Type? t) => t == typeof(Component) || t == typeof(Behaviour) || t == typeof(object) || t == typeof(ValueType);
 }
