@@ -1,0 +1,58 @@
+using Espada.Engine;
+
+namespace Espada.Game;
+
+/// <summary>
+/// In touch mode the keys and sticks that steer in controller mode do nothing; when the player tries one,
+/// a short line at the top of the screen says how to switch. Nothing else changes.
+/// </summary>
+public sealed class ControllerModeHint : Behaviour
+{
+    /// <summary>The line shown.</summary>
+    public string Message = "Keyboard and gamepad steer in controller mode: start the game with --gamepad";
+
+    /// <summary>How long the line stays after the last try, in real seconds (it shows while paused too).</summary>
+    public float ShowSeconds = 3f;
+
+    /// <summary>Text height on a 1080-pixel-high screen, in pixels.</summary>
+    public float FontSize = 34f;
+
+    public Color TextColor = new(1f, 1f, 1f, 0.95f);
+
+    /// <summary>The band behind the line.</summary>
+    public Color BandColor = new(0f, 0f, 0f, 0.5f);
+
+    /// <summary>Stick or key deflection that counts as a try.</summary>
+    private const float Threshold = 0.5f;
+
+    internal float remaining;
+
+    protected override void OnUpdate()
+    {
+        if (globalVariables.useGamePad)
+        {
+            remaining = 0f;
+            return;
+        }
+        if (MathF.Abs(Input.GetAxis("Horizontal")) > Threshold || MathF.Abs(Input.GetAxis("Vertical")) > Threshold)
+            remaining = ShowSeconds;
+        else if (remaining > 0f)
+            remaining -= Time.UnscaledDeltaTime;
+    }
+
+    protected override void OnInterface()
+    {
+        if (remaining <= 0f) return;
+        float scale = Input.ScreenHeight / 1080f;
+        float size = FontSize * scale;
+        float top = Input.ScreenHeight * 0.12f;
+        // A dark band keeps the line readable over a bright level.
+        World.Interface.Add(new DrawCommand
+        {
+            Kind = DrawKind.Rectangle,
+            Screen = new Rect(Input.ScreenWidth * 0.12f, top - size * 0.4f, Input.ScreenWidth * 0.76f, size * 2.3f),
+            Tint = BandColor,
+        });
+        World.Interface.DrawText(new Rect(0f, top, Input.ScreenWidth, size * 1.5f), Message, size, TextColor, TextAlign.Center);
+    }
+}
