@@ -15,15 +15,11 @@ public static partial class AnimationLibrary
         var files = Directory.GetFiles(folder, "*.json", SearchOption.AllDirectories);
         Array.Sort(files, StringComparer.Ordinal);
 
-        var roots = new List<AnimationJsonNode>(files.Length);
+        var roots = new List<ContentValue>(files.Length);
         foreach (var file in files)
         {
             string shown = Path.GetRelativePath(contentDirectory, file).Replace('\\', '/');
-            string text;
-            try { text = File.ReadAllText(file); }
-            catch (IOException ex) { throw new ContentException(shown, 0, "", "cannot be read: " + ex.Message); }
-            catch (UnauthorizedAccessException ex) { throw new ContentException(shown, 0, "", "cannot be read: " + ex.Message); }
-            var root = AnimationJsonParser.Parse(shown, text);
+            var root = ContentJson.ReadFile(file, shown);
             root.ExpectObject("", "clips", "controllers");
             roots.Add(root);
         }
@@ -31,8 +27,8 @@ public static partial class AnimationLibrary
         var clips = new Dictionary<string, (AnimationClip Clip, string File)>(StringComparer.Ordinal);
         foreach (var root in roots)
         {
-            if (root.Field("clips") is not { } clipsNode) continue;
-            foreach (var (name, node) in clipsNode.ExpectMap("clips"))
+            if (root.ValueOf("clips") is not { } clipsNode) continue;
+            foreach (var (name, _, node) in clipsNode.ExpectMap("clips"))
             {
                 if (name.Length == 0) throw node.Error("clips", "a clip needs a name");
                 if (clips.TryGetValue(name, out var earlier))
@@ -48,8 +44,8 @@ public static partial class AnimationLibrary
         var controllers = new Dictionary<string, (AnimatorController Controller, string File)>(StringComparer.Ordinal);
         foreach (var root in roots)
         {
-            if (root.Field("controllers") is not { } controllersNode) continue;
-            foreach (var (name, node) in controllersNode.ExpectMap("controllers"))
+            if (root.ValueOf("controllers") is not { } controllersNode) continue;
+            foreach (var (name, _, node) in controllersNode.ExpectMap("controllers"))
             {
                 if (name.Length == 0) throw node.Error("controllers", "a controller needs a name");
                 if (controllers.TryGetValue(name, out var earlier))
