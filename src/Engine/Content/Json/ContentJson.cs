@@ -11,7 +11,7 @@ namespace Espada.Engine;
 /// </summary>
 public static class ContentJson
 {
-    private static readonly JsonReaderOptions Options = new()
+    private static readonly JsonReaderOptions options = new()
     {
         CommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
@@ -41,7 +41,7 @@ public static class ContentJson
         var data = new ReadOnlySpan<byte>(bytes, start, bytes.Length - start);
         var lines = new LineTable(data);
         if (IsBlank(data)) throw new ContentException(fileName, 1, "", "the file holds no JSON value (it is empty or only comments)");
-        var reader = new Utf8JsonReader(data, Options);
+        var reader = new Utf8JsonReader(data, options);
         try
         {
             reader.Read();
@@ -69,27 +69,27 @@ public static class ContentJson
         switch (reader.TokenType)
         {
             case JsonTokenType.StartObject:
-            {
-                var props = new List<ContentProperty>();
-                while (reader.Read() && reader.TokenType != JsonTokenType.EndObject)
                 {
-                    int keyLine = source.Lines.LineOf(reader.TokenStartIndex);
-                    string name = reader.GetString()!;
-                    if (!source.KeepRepeatedKeys)
-                        foreach (var p in props)
-                            if (p.Name == name) throw new ContentException(fileName, keyLine, "", $"the key \"{name}\" appears twice in one object");
-                    reader.Read();
-                    props.Add(new ContentProperty(name, keyLine, ReadValue(ref reader, source)));
+                    var props = new List<ContentProperty>();
+                    while (reader.Read() && reader.TokenType != JsonTokenType.EndObject)
+                    {
+                        int keyLine = source.Lines.LineOf(reader.TokenStartIndex);
+                        string name = reader.GetString()!;
+                        if (!source.KeepRepeatedKeys)
+                            foreach (var p in props)
+                                if (p.Name == name) throw new ContentException(fileName, keyLine, "", $"the key \"{name}\" appears twice in one object");
+                        reader.Read();
+                        props.Add(new ContentProperty(name, keyLine, ReadValue(ref reader, source)));
+                    }
+                    return new ContentValue(ContentValueKind.Object, fileName, line) { Properties = props };
                 }
-                return new ContentValue(ContentValueKind.Object, fileName, line) { Properties = props };
-            }
             case JsonTokenType.StartArray:
-            {
-                var items = new List<ContentValue>();
-                while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
-                    items.Add(ReadValue(ref reader, source));
-                return new ContentValue(ContentValueKind.Array, fileName, line) { Items = items };
-            }
+                {
+                    var items = new List<ContentValue>();
+                    while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
+                        items.Add(ReadValue(ref reader, source));
+                    return new ContentValue(ContentValueKind.Array, fileName, line) { Items = items };
+                }
             case JsonTokenType.String:
                 return new ContentValue(ContentValueKind.String, fileName, line) { Text = reader.GetString()! };
             case JsonTokenType.Number:

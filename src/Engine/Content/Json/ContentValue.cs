@@ -8,8 +8,8 @@ namespace Espada.Engine;
 /// </summary>
 public sealed class ContentValue
 {
-    private static readonly IReadOnlyList<ContentValue> NoItems = Array.Empty<ContentValue>();
-    private static readonly IReadOnlyList<ContentProperty> NoProperties = Array.Empty<ContentProperty>();
+    private static readonly IReadOnlyList<ContentValue> noItems = Array.Empty<ContentValue>();
+    private static readonly IReadOnlyList<ContentProperty> noProperties = Array.Empty<ContentProperty>();
 
     internal ContentValue(ContentValueKind kind, string file, int line)
     {
@@ -32,10 +32,10 @@ public sealed class ContentValue
     public bool Boolean { get; internal set; }
 
     /// <summary>Items of an array.</summary>
-    public IReadOnlyList<ContentValue> Items { get; internal set; } = NoItems;
+    public IReadOnlyList<ContentValue> Items { get; internal set; } = noItems;
 
     /// <summary>Keys of an object, in file order.</summary>
-    public IReadOnlyList<ContentProperty> Properties { get; internal set; } = NoProperties;
+    public IReadOnlyList<ContentProperty> Properties { get; internal set; } = noProperties;
 
     public bool IsObject => Kind == ContentValueKind.Object;
     public bool IsArray => Kind == ContentValueKind.Array;
