@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Raylib_cs;
 
 namespace Espada.Engine.Desktop;
@@ -9,6 +10,7 @@ public sealed class DesktopBackend(DesktopOptions options) : IPlatformBackend
     private bool windowOpen;
     private bool screenshotTaken;
     private FramePacer? pacer;
+    private long workStart;
     private GpuTextures? textures;
     private SceneRenderer? scene;
     private InterfaceRenderer? interfaceRenderer;
@@ -55,7 +57,9 @@ public sealed class DesktopBackend(DesktopOptions options) : IPlatformBackend
     {
         if (!windowOpen) return 1f / Options.TargetFps;
         HandleWindowKeys();
-        return pacer!.BeginFrame();
+        float elapsed = pacer!.WaitForNextFrame();
+        workStart = Stopwatch.GetTimestamp();
+        return elapsed;
     }
 
     public void RenderScene(World world)
@@ -77,8 +81,7 @@ public sealed class DesktopBackend(DesktopOptions options) : IPlatformBackend
         if (Raylib.IsKeyPressed(KeyboardKey.F12)) Screenshots.Save(Screenshots.UserFilePath(DateTime.Now), world.Log);
         Raylib.EndDrawing();
         textures!.EndFrame();
-        pacer!.EndFrame();
-        FrameTimes.Add(pacer.LastWorkSeconds);
+        FrameTimes.Add(Stopwatch.GetElapsedTime(workStart).TotalSeconds);
     }
 
     private static void HandleWindowKeys()

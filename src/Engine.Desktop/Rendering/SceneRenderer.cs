@@ -17,7 +17,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly RenderRegistry registry = new();
     private readonly GpuMeshes meshes = new();
     private readonly MeshShader lit = new("#define LIT\n");
-    private readonly MeshShader litShadowed = new("#define LIT\n#define SHADOWS\n");
+    private readonly MeshShader litHardShadows = new("#define LIT\n#define SHADOWS\n");
+    private readonly MeshShader litSoftShadows = new("#define LIT\n#define SHADOWS\n#define SOFT\n");
     private readonly MeshShader unlit = new("");
     private readonly MeshShader transparent = new("#define TRANSPARENT\n");
     private readonly MeshShader liquid = new("#define LIQUID\n");
@@ -55,7 +56,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         SetFrameLighting(world.Render, light, view.Position, castShadows);
         BeginCamera(camera, view, width, height);
 
-        var sunShader = castShadows ? litShadowed : lit;
+        var sunShader = !castShadows ? lit : world.Render.Shadows == ShadowQuality.HardOnly ? litHardShadows : litSoftShadows;
         var renderers = registry.Renderers;
         queue.Clear();
         for (int i = 0; i < renderers.Count; i++)
@@ -101,7 +102,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         frame.LightViewProjection = castShadows ? shadows.LightViewProjection : Matrix4x4.Identity;
         frame.ShadowTexel = 1f / ShadowMap.Size;
         lit.SetFrame(frame);
-        litShadowed.SetFrame(frame);
+        litHardShadows.SetFrame(frame);
+        litSoftShadows.SetFrame(frame);
         unlit.SetFrame(frame);
         transparent.SetFrame(frame);
         liquid.SetFrame(frame);
@@ -180,7 +182,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         particles.Dispose();
         shadows.Dispose();
         lit.Dispose();
-        litShadowed.Dispose();
+        litHardShadows.Dispose();
+        litSoftShadows.Dispose();
         unlit.Dispose();
         transparent.Dispose();
         liquid.Dispose();

@@ -39,7 +39,7 @@ internal static class ShaderSources
         }
         """;
 
-    /// <summary>Mesh pixels; the variant defines LIT, LIQUID, TRANSPARENT and SHADOWS.</summary>
+    /// <summary>Mesh pixels; the variant defines LIT, LIQUID, TRANSPARENT, SHADOWS and SOFT (filtered shadow edges).</summary>
     public const string MeshFragment = """
         in vec2 uv0;
         in vec2 uv1;
@@ -70,11 +70,15 @@ internal static class ShaderSources
         #ifdef SHADOWS
             vec3 p = shadowPosition.xyz / shadowPosition.w * 0.5 + 0.5;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
+        #ifdef SOFT
             float lit = 0.0;
             for (int x = -1; x <= 1; x++)
                 for (int y = -1; y <= 1; y++)
                     lit += p.z - 0.0015 > texture(shadowMap, p.xy + vec2(x, y) * shadowTexel).r ? 0.0 : 1.0;
             return lit / 9.0;
+        #else
+            return p.z - 0.0015 > texture(shadowMap, p.xy).r ? 0.0 : 1.0;
+        #endif
         #else
             return 1.0;
         #endif

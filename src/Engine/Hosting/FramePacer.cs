@@ -49,9 +49,13 @@ public sealed class FramePacer
 
     /// <summary>
     /// Waits until the next frame is due and returns the real seconds since the previous call (the first
-    /// call returns one period). A loop that fell more than a frame behind starts a fresh schedule instead
-    /// of racing to catch up.
+    /// call returns one period). Every frame lasts at least one period from its own start: a slow frame is
+    /// never made up by a short one.
     /// </summary>
+    /// <remarks>
+    /// NOTE: catching up would hand the game a frame shorter than 1/68 s now and then, and a jump pressed in
+    /// such a frame is cancelled by the hero's own ground probe.
+    /// </remarks>
     public float WaitForNextFrame()
     {
         long t = now();
@@ -72,7 +76,7 @@ public sealed class FramePacer
             spin();
             t = now();
         }
-        next = t - next > period ? t + period : next + period;
+        next = t + period;
         float elapsed = (float)((double)(t - previous) / Stopwatch.Frequency);
         previous = t;
         return elapsed;

@@ -49,6 +49,20 @@ public class FramePacerTests
     }
 
     [Theory]
+    [InlineData(25.0)]
+    [InlineData(40.0)]
+    public void A_late_frame_is_never_made_up_by_a_short_one(double lateMs)
+    {
+        var clock = new FakeClock();
+        var pacer = clock.Pacer(60);
+        pacer.WaitForNextFrame();
+        clock.Now += clock.Ms(lateMs);
+        pacer.WaitForNextFrame();
+        clock.Now += clock.Ms(1);
+        Assert.True(pacer.WaitForNextFrame() >= 1.0 / 60 - 1e-4, "no frame shorter than one period follows a late one");
+    }
+
+    [Theory]
     [InlineData(0)]
     [InlineData(61)]
     [InlineData(144)]

@@ -147,6 +147,7 @@ public class SceneDrawingTests(VirtualDisplay display, ITestOutputHelper output)
 
     [Theory]
     [InlineData(ShadowQuality.NoShadows, 159)]
+    [InlineData(ShadowQuality.HardOnly, 51)]
     [InlineData(ShadowQuality.All, 51)]
     public void RealTimeShadowsAreAQualitySetting(ShadowQuality quality, int floorBesideTheBlock)
     {
