@@ -3,37 +3,37 @@ namespace Espada.Engine;
 /// <summary>Builds an <see cref="AnimationClip"/> from its entry under "clips" in an animation data file.</summary>
 internal static class AnimationClipReader
 {
-    public static AnimationClip Read(string name, AnimationJsonNode node)
+    public static AnimationClip Read(string name, ContentValue node)
     {
         string path = "clips/" + name;
         node.ExpectObject(path, "length", "loop", "speed", "tracks");
-        float? length = node.Field("length")?.ExpectNumber(path + "/length");
-        if (length < 0f) throw node.Field("length")!.Error(path + "/length", "a length is seconds, 0 or more");
-        bool loop = node.Field("loop")?.ExpectBool(path + "/loop") ?? false;
-        float speed = node.Field("speed")?.ExpectNumber(path + "/speed") ?? 1f;
-        if (speed < 0f) throw node.Field("speed")!.Error(path + "/speed", "a clip's speed is 0 or more");
+        float? length = node.ValueOf("length")?.ExpectNumber(path + "/length");
+        if (length < 0f) throw node.ValueOf("length")!.Error(path + "/length", "a length is seconds, 0 or more");
+        bool loop = node.ValueOf("loop")?.ExpectBool(path + "/loop") ?? false;
+        float speed = node.ValueOf("speed")?.ExpectNumber(path + "/speed") ?? 1f;
+        if (speed < 0f) throw node.ValueOf("speed")!.Error(path + "/speed", "a clip's speed is 0 or more");
 
         var tracks = new List<AnimationTrack>();
-        if (node.Field("tracks") is { } tracksNode)
+        if (node.ValueOf("tracks") is { } tracksNode)
         {
-            foreach (var (childPath, trackNode) in tracksNode.ExpectMap(path + "/tracks"))
+            foreach (var (childPath, _, trackNode) in tracksNode.ExpectMap(path + "/tracks"))
                 tracks.Add(ReadTrack(childPath, trackNode, $"{path}/tracks/{(childPath.Length == 0 ? "\"\"" : childPath)}"));
         }
         return new AnimationClip(name, tracks, length, loop, speed);
     }
 
-    private static AnimationTrack ReadTrack(string childPath, AnimationJsonNode node, string path)
+    private static AnimationTrack ReadTrack(string childPath, ContentValue node, string path)
     {
         node.ExpectObject(path, "position", "rotation", "scale");
-        var position = ReadVectorKeys(node.Field("position"), path + "/position");
-        var scale = ReadVectorKeys(node.Field("scale"), path + "/scale");
-        var rotationKeys = ReadVectorKeys(node.Field("rotation"), path + "/rotation");
+        var position = ReadVectorKeys(node.ValueOf("position"), path + "/position");
+        var scale = ReadVectorKeys(node.ValueOf("scale"), path + "/scale");
+        var rotationKeys = ReadVectorKeys(node.ValueOf("rotation"), path + "/rotation");
         var rotation = rotationKeys?.ConvertAll(k => new RotationKey(k.Time, k.Value));
         return new AnimationTrack(childPath, position, rotation, scale);
     }
 
     // Keys are [time, [x, y, z]] pairs in time order.
-    private static List<Vector3Key>? ReadVectorKeys(AnimationJsonNode? node, string path)
+    private static List<Vector3Key>? ReadVectorKeys(ContentValue? node, string path)
     {
         if (node == null) return null;
         var items = node.ExpectArray(path);
@@ -42,7 +42,7 @@ internal static class AnimationClipReader
         {
             string keyPath = $"{path}[{i}]";
             var item = items[i];
-            if (item.Kind != AnimationJsonNode.NodeKind.Array || item.Items.Count != 2)
+            if (item.Kind != ContentValueKind.Array || item.Items.Count != 2)
                 throw item.Error(keyPath, "a key is [time, [x, y, z]]");
             float time = item.Items[0].ExpectNumber(keyPath);
             if (time < 0f) throw item.Error(keyPath, $"key time {time} is before the clip's start");

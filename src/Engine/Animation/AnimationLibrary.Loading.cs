@@ -15,52 +15,45 @@ public static partial class AnimationLibrary
         var files = Directory.GetFiles(folder, "*.json", SearchOption.AllDirectories);
         Array.Sort(files, StringComparer.Ordinal);
 
-        var roots = new List<AnimationJsonNode>(files.Length);
+        var roots = new List<ContentValue>(files.Length);
         foreach (var file in files)
         {
             string shown = Path.GetRelativePath(contentDirectory, file).Replace('\\', '/');
-            string text;
-            try { text = File.ReadAllText(file); }
-            catch (IOException ex) { throw new ContentException(shown, 0, "", "cannot be read: " + ex.Message); }
-            catch (UnauthorizedAccessException ex) { throw new ContentException(shown, 0, "", "cannot be read: " + ex.Message); }
-            var root = AnimationJsonParser.Parse(shown, text);
+            var root = ContentJson.ReadFile(file, shown);
             root.ExpectObject("", "clips", "controllers");
             roots.Add(root);
         }
 
-        var clips = new Dictionary<string, (AnimationClip Clip, string File)>(StringComparer.Ordinal);
-        foreach (var root in roots)
-        {
-            if (root.Field("clips") is not { } clipsNode) continue;
-            foreach (var (name, node) in clipsNode.ExpectMap("clips"))
-            {
-                if (name.Length == 0) throw node.Error("clips", "a clip needs a name");
-                if (clips.TryGetValue(name, out var earlier))
-                    throw node.Error("clips/" + name, $"clip '{name}' is already defined in {earlier.File}");
-                try { clips[name] = (AnimationClipReader.Read(name, node), root.File); }
-                catch (ArgumentException ex) { throw node.Error("clips/" + name, ex.Message); }
-            }
-        }
+        var clips = ReadSection(roots, "clips", "clip", AnimationClipReader.Read);
 
         AnimationClip? FindClip(string name) =>
-            clips.TryGetValue(name, out var c) ? c.Clip : assets.TryGet<AnimationClip>(name, out var a) ? a : null;
+            clips.TryGetValue(name, out var c) ? c.Asset : assets.TryGet<AnimationClip>(name, out var a) ? a : null;
 
-        var controllers = new Dictionary<string, (AnimatorController Controller, string File)>(StringComparer.Ordinal);
-        foreach (var root in roots)
-        {
-            if (root.Field("controllers") is not { } controllersNode) continue;
-            foreach (var (name, node) in controllersNode.ExpectMap("controllers"))
-            {
-                if (name.Length == 0) throw node.Error("controllers", "a controller needs a name");
-                if (controllers.TryGetValue(name, out var earlier))
-                    throw node.Error("controllers/" + name, $"controller '{name}' is already defined in {earlier.File}");
-                try { controllers[name] = (AnimatorControllerReader.Read(name, node, FindClip), root.File); }
-                catch (ArgumentException ex) { throw node.Error("controllers/" + name, ex.Message); }
-            }
-        }
+        var controllers = ReadSection(roots, "controllers", "controller", (name, node) => AnimatorControllerReader.Read(name, node, FindClip));
 
         // Nothing is added until every file has loaded, so a bad file leaves the library as it was.
-        foreach (var (name, c) in clips) assets.Add(name, c.Clip);
-        foreach (var (name, c) in controllers) assets.Add(name, c.Controller);
+        foreach (var (name, c) in clips) assets.Add(name, c.Asset);
+        foreach (var (name, c) in controllers) assets.Add(name, c.Asset);
+    }
+
+    // One section ("clips" or "controllers") of every file, each name with the file that defines it;
+    // a name may be defined only once across all files.
+    private static Dictionary<string, (T Asset, string File)> ReadSection<T>(List<ContentValue> roots, string section, string noun,
+        Func<string, ContentValue, T> read)
+    {
+        var entries = new Dictionary<string, (T Asset, string File)>(StringComparer.Ordinal);
+        foreach (var root in roots)
+        {
+            if (root.ValueOf(section) is not { } sectionNode) continue;
+            foreach (var (name, _, node) in sectionNode.ExpectMap(section))
+            {
+                if (name.Length == 0) throw node.Error(section, $"a {noun} needs a name");
+                if (entries.TryGetValue(name, out var earlier))
+                    throw node.Error($"{section}/{name}", $"{noun} '{name}' is already defined in {earlier.File}");
+                try { entries[name] = (read(name, node), root.File); }
+                catch (ArgumentException ex) { throw node.Error($"{section}/{name}", ex.Message); }
+            }
+        }
+        return entries;
     }
 }

@@ -18,24 +18,25 @@ internal sealed class EntryBatch<T> where T : class
     {
         var batch = new EntryBatch<T>();
         if (!File.Exists(path)) return batch;
-        ParamNode root;
+        ContentValue root;
         try
         {
-            root = ParamFileReader.Read(path);
+            // Repeated keys are kept and reported below or by their entry, so that one slip costs one entry.
+            root = ContentJson.ReadFile(path, path, keepRepeatedKeys: true);
         }
         catch (ContentException e)
         {
             batch.fileError = e.Message;
             return batch;
         }
-        if (root.Kind != ParamKind.Object)
+        if (root.Kind != ContentValueKind.Object)
         {
-            batch.fileError = new ContentException(path, root.Line, "", $"expected an object of named entries, found {root.KindName}").Message;
+            batch.fileError = new ContentException(path, root.Line, "", $"expected an object of named entries, found {root.KindName()}").Message;
             return batch;
         }
         var names = new HashSet<string>(StringComparer.Ordinal);
-        var work = new List<(int Slot, string Name, ParamNode Node)>();
-        foreach (var (name, node) in root.Members)
+        var work = new List<(int Slot, string Name, ContentValue Node)>();
+        foreach (var (name, _, node) in root.Properties)
         {
             bool first = names.Add(name);
             if (first) work.Add((batch.results.Count, name, node));

@@ -10,34 +10,34 @@ internal static class MaterialParameters
     public static Material Build(ParamEntry e, AssetLibrary assets)
     {
         var material = new Material(e.Name, e.Enum("shader", ShaderKind.Lit)) { DoubleSided = e.Bool("doubleSided", false) };
-        foreach (var (key, _) in e.Node.Members)
+        foreach (var (key, _, _) in e.Node.Properties)
         {
             if (!key.StartsWith('_')) continue;
             var value = e.Get(key)!;
             switch (value.Kind)
             {
-                case ParamKind.Number:
-                    material.SetFloat(key, (float)value.Number);
+                case ContentValueKind.Number:
+                    material.SetFloat(key, (float)value.AsDouble());
                     break;
-                case ParamKind.Array:
+                case ContentValueKind.Array:
                     material.SetColor(key, ParamValues.ToColor(value, e, key));
                     break;
-                case ParamKind.String when value.Text.StartsWith('#'):
+                case ContentValueKind.String when value.Text.StartsWith('#'):
                     material.SetColor(key, ParamValues.ToColor(value, e, key));
                     break;
-                case ParamKind.String:
+                case ContentValueKind.String:
                     material.SetTexture(key, FindTexture(e, value, value.Text));
                     break;
-                case ParamKind.Object:
+                case ContentValueKind.Object:
                     SetTextureSlot(material, key, new ParamEntry(e.Name, value), assets);
                     break;
                 default:
-                    throw e.Error(value, $"'{key}' must be a texture name, a texture object, a colour or a number, found {value.KindName}");
+                    throw e.Error(value, $"'{key}' must be a texture name, a texture object, a colour or a number, found {value.KindName()}");
             }
         }
         return material;
 
-        Texture FindTexture(ParamEntry at, ParamNode node, string textureName) =>
+        Texture FindTexture(ParamEntry at, ContentValue node, string textureName) =>
             assets.TryGet<Texture>(textureName, out var t) ? t : throw at.Error(node, $"no texture named '{textureName}' (textures.json or an override file defines them)");
     }
 

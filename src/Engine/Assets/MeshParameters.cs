@@ -35,7 +35,7 @@ internal static class MeshParameters
     private static Vector2[] Profile(ParamEntry e)
     {
         var node = e.Required("profile");
-        if (node.Kind != ParamKind.Array) throw e.Error(node, "'profile' must be a list of [distance from the axis, height] pairs");
+        if (node.Kind != ContentValueKind.Array) throw e.Error(node, "'profile' must be a list of [distance from the axis, height] pairs");
         var points = new Vector2[node.Items.Count];
         for (int i = 0; i < points.Length; i++) points[i] = ParamValues.ToVector2(node.Items[i], e, "profile");
         return points;

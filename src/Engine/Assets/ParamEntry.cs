@@ -11,30 +11,30 @@ internal sealed class ParamEntry
 {
     private readonly HashSet<string> used = new(StringComparer.Ordinal);
 
-    public ParamEntry(string name, ParamNode node)
+    public ParamEntry(string name, ContentValue node)
     {
         Name = name;
         Node = node;
-        if (node.Kind != ParamKind.Object) throw Error(node, $"expected an object of parameters, found {node.KindName}");
+        if (node.Kind != ContentValueKind.Object) throw Error(node, $"expected an object of parameters, found {node.KindName()}");
         var seen = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var (key, value) in node.Members)
+        foreach (var (key, _, value) in node.Properties)
             if (!seen.Add(key)) throw Error(value, $"'{key}' appears twice");
     }
 
     public string Name { get; }
-    public ParamNode Node { get; }
+    public ContentValue Node { get; }
 
-    public ContentException Error(ParamNode at, string problem) => new(at.File, at.Line, Name, problem);
+    public ContentException Error(ContentValue at, string problem) => at.Error(Name, problem);
 
     /// <summary>A member's node, marked as used; null when absent.</summary>
-    public ParamNode? Get(string key)
+    public ContentValue? Get(string key)
     {
         used.Add(key);
-        var n = Node.Member(key);
-        return n is { Kind: ParamKind.Null } ? null : n;
+        var n = Node.ValueOf(key);
+        return n is { Kind: ContentValueKind.Null } ? null : n;
     }
 
-    public ParamNode Required(string key) => Get(key) ?? throw Error(Node, $"needs '{key}'");
+    public ContentValue Required(string key) => Get(key) ?? throw Error(Node, $"needs '{key}'");
 
     public float Float(string key, float fallback, float min = float.MinValue, float max = float.MaxValue) =>
         Get(key) is { } n ? NumberIn(n, key, min, max) : fallback;
@@ -50,7 +50,7 @@ internal sealed class ParamEntry
     public bool Bool(string key, bool fallback)
     {
         if (Get(key) is not { } n) return fallback;
-        return n.Kind == ParamKind.Boolean ? n.Boolean : throw Error(n, $"'{key}' must be true or false, found {n.KindName}");
+        return n.Kind == ContentValueKind.Boolean ? n.Boolean : throw Error(n, $"'{key}' must be true or false, found {n.KindName()}");
     }
 
     public string String(string key, string fallback) => Get(key) is { } n ? Text(n, key) : fallback;
@@ -62,13 +62,13 @@ internal sealed class ParamEntry
 
     /// <summary>A vector written [x, y]; a single number means the same on both axes.</summary>
     public Vector2 Vector2(string key, Vector2 fallback) =>
-        Get(key) is { } n ? (n.Kind == ParamKind.Number ? new Vector2((float)n.Number) : ParamValues.ToVector2(n, this, key)) : fallback;
+        Get(key) is { } n ? (n.Kind == ContentValueKind.Number ? new Vector2((float)n.AsDouble()) : ParamValues.ToVector2(n, this, key)) : fallback;
 
     /// <summary>A vector written [x, y, z]; a single number means the same on all axes.</summary>
     public Vector3 Vector3(string key, Vector3 fallback)
     {
         if (Get(key) is not { } n) return fallback;
-        if (n.Kind == ParamKind.Number) return new Vector3((float)n.Number);
+        if (n.Kind == ContentValueKind.Number) return new Vector3((float)n.AsDouble());
         var v = ParamValues.Numbers(n, this, key, 3, 3);
         return new Vector3(v[0], v[1], v[2]);
     }
@@ -87,7 +87,7 @@ internal sealed class ParamEntry
     /// <summary>Fails on the first parameter that was never read: a typo or a parameter this kind does not have.</summary>
     public void CheckNoUnknown()
     {
-        foreach (var (key, value) in Node.Members)
+        foreach (var (key, _, value) in Node.Properties)
         {
             if (used.Contains(key)) continue;
             var known = used.Count > 0 ? $" (known here: {string.Join(", ", used.Order(StringComparer.Ordinal))})" : "";
@@ -95,17 +95,17 @@ internal sealed class ParamEntry
         }
     }
 
-    private float NumberIn(ParamNode n, string key, float min, float max)
+    private float NumberIn(ContentValue n, string key, float min, float max)
     {
-        if (n.Kind != ParamKind.Number) throw Error(n, $"'{key}' must be a number, found {n.KindName}");
-        float v = (float)n.Number;
+        if (n.Kind != ContentValueKind.Number) throw Error(n, $"'{key}' must be a number, found {n.KindName()}");
+        float v = (float)n.AsDouble();
         if (!float.IsFinite(v) || v < min || v > max)
             throw Error(n, $"'{key}' must be from {Show(min)} to {Show(max)}, found {Show(v)}");
         return v;
     }
 
-    private string Text(ParamNode n, string key) =>
-        n.Kind == ParamKind.String && n.Text.Length > 0 ? n.Text : throw Error(n, $"'{key}' must be a non-empty string, found {n.KindName}");
+    private string Text(ContentValue n, string key) =>
+        n.Kind == ContentValueKind.String && n.Text.Length > 0 ? n.Text : throw Error(n, $"'{key}' must be a non-empty string, found {n.KindName()}");
 
     private static string Show(float v) =>
         v <= float.MinValue ? "any" : v >= float.MaxValue ? "any" : v.ToString(CultureInfo.InvariantCulture);

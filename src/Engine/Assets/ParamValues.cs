@@ -6,36 +6,47 @@ namespace Espada.Engine;
 /// <summary>Turns parameter-file values (lists, colour strings) into engine values, blaming the entry on failure.</summary>
 internal static class ParamValues
 {
-    public static float[] Numbers(ParamNode n, ParamEntry entry, string key, int min, int max)
+    public static float[] Numbers(ContentValue n, ParamEntry entry, string key, int min, int max)
     {
-        if (n.Kind != ParamKind.Array || n.Items.Count < min || n.Items.Count > max)
+        if (n.Kind != ContentValueKind.Array || n.Items.Count < min || n.Items.Count > max)
             throw entry.Error(n, $"'{key}' must be a list of {(min == max ? min.ToString(CultureInfo.InvariantCulture) : $"{min} to {max}")} numbers");
         var values = new float[n.Items.Count];
         for (int i = 0; i < values.Length; i++)
         {
             var item = n.Items[i];
-            if (item.Kind != ParamKind.Number || !double.IsFinite(item.Number)) throw entry.Error(item, $"'{key}' must hold only numbers, found {item.KindName}");
-            values[i] = (float)item.Number;
+            if (item.Kind != ContentValueKind.Number || !double.IsFinite(item.AsDouble())) throw entry.Error(item, $"'{key}' must hold only numbers, found {item.KindName()}");
+            values[i] = (float)item.AsDouble();
         }
         return values;
     }
 
-    public static Vector2 ToVector2(ParamNode n, ParamEntry entry, string key)
+    public static Vector2 ToVector2(ContentValue n, ParamEntry entry, string key)
     {
         var v = Numbers(n, entry, key, 2, 2);
         return new Vector2(v[0], v[1]);
     }
 
-    public static Color ToColor(ParamNode n, ParamEntry entry, string key)
+    public static Color ToColor(ContentValue n, ParamEntry entry, string key)
     {
-        if (n.Kind == ParamKind.Array)
+        if (n.Kind == ContentValueKind.Array)
         {
             var v = Numbers(n, entry, key, 3, 4);
             return new Color(v[0], v[1], v[2], v.Length == 4 ? v[3] : 1f);
         }
-        if (n.Kind == ParamKind.String && TryParseHex(n.Text, out var c)) return c;
+        if (n.Kind == ContentValueKind.String && TryParseHex(n.Text, out var c)) return c;
         throw entry.Error(n, $"'{key}' must be a colour like \"#ff8800\", \"#ff880080\" or [1, 0.5, 0]");
     }
+
+    /// <summary>How a value's kind reads in a message: "a string", "a list", "a number".</summary>
+    public static string KindName(this ContentValue n) => n.Kind switch
+    {
+        ContentValueKind.Object => "an object",
+        ContentValueKind.Array => "a list",
+        ContentValueKind.String => "a string",
+        ContentValueKind.Number => "a number",
+        ContentValueKind.Boolean => "true or false",
+        _ => "null",
+    };
 
     public static bool TryParseHex(string text, out Color color)
     {

@@ -34,7 +34,7 @@ internal static class SoundParameters
         song.Bars = e.Int("bars", song.Bars, 1, 256);
         song.Volume = e.Float("volume", song.Volume, 0f, 1f);
         var tracks = e.Required("tracks");
-        if (tracks.Kind != ParamKind.Array || tracks.Items.Count == 0) throw e.Error(tracks, "'tracks' must be a list of tracks");
+        if (tracks.Kind != ContentValueKind.Array || tracks.Items.Count == 0) throw e.Error(tracks, "'tracks' must be a list of tracks");
         for (int i = 0; i < tracks.Items.Count; i++)
         {
             var t = new ParamEntry($"{e.Name}, track {i + 1}", tracks.Items[i]);
@@ -50,8 +50,8 @@ internal static class SoundParameters
     private static string Pattern(ParamEntry t)
     {
         var node = t.Required("pattern");
-        if (node.Kind == ParamKind.String) return node.Text;
-        if (node.Kind == ParamKind.Array && node.Items.TrueForAll(i => i.Kind == ParamKind.String))
+        if (node.Kind == ContentValueKind.String) return node.Text;
+        if (node.Kind == ContentValueKind.Array && node.Items.All(i => i.IsString))
             return string.Join(' ', node.Items.Select(i => i.Text));
         throw t.Error(node, "'pattern' must be a string of steps or a list of such strings");
     }

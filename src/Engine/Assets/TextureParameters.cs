@@ -45,7 +45,7 @@ internal static class TextureParameters
     {
         if (e.Get("colors") is { } n)
         {
-            if (n.Kind != ParamKind.Array || n.Items.Count != 2) throw e.Error(n, "'colors' must be a list of two colours");
+            if (n.Kind != ContentValueKind.Array || n.Items.Count != 2) throw e.Error(n, "'colors' must be a list of two colours");
             first = ParamValues.ToColor(n.Items[0], e, "colors");
             second = ParamValues.ToColor(n.Items[1], e, "colors");
         }

@@ -26,6 +26,7 @@ public sealed class AnimationLibraryTests : IDisposable
     {
         { "{\n  \"clips\": {\n    \"idle\": { \"loop\": tru }\n  }\n}", 3, "", "malformed JSON" },
         { "{\n  \"clips\": {\n    \"idle\": { \"loop\": true }\n", 4, "", "malformed JSON" },
+        { "{\n  \"clips\": {\n    \"\\uD800\": {}\n  }\n}", 3, "", "malformed JSON" },
         { "{\n  \"clips\": {\n    \"idle\": { \"lenght\": 1 }\n  }\n}", 3, "clips/idle", "unknown field 'lenght'" },
         { "{\n  \"clip\": {}\n}", 2, "", "unknown field 'clip'" },
         { "{\n  \"controllers\": { \"hero\": {\n    \"parameters\": { \"Speed\": \"number\" },\n    \"states\": { \"Idle\": {} } } }\n}", 3, "controllers/hero/parameters/Speed", "unknown parameter type 'number'" },

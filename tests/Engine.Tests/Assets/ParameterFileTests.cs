@@ -34,6 +34,7 @@ public class ParameterFileTests
     public static TheoryData<string, string, int, string> BrokenFiles => new()
     {
         { "meshes.json", "{\n  \"a\": { \"shape\": \"box\" },\n  \"b\": { \"shape\": \"box\" \"size\": 1 }\n}", 3, "malformed JSON" },
+        { "meshes.json", "{\n  \"a\": { \"shape\": \"box\" },\n  \"b\": { \"shape\": \"\\uD800\" }\n}", 3, "malformed JSON" },
         { "meshes.json", "{\n  \"a\": { \"shape\": \"box\" },\n  \"b\": {\n    \"shape\": \"boxx\" }\n}", 4, "b: unknown shape 'boxx' (expected one of box," },
         { "meshes.json", "{\n  \"a\": { \"shape\": \"box\" },\n  \"b\": { \"shape\": \"sphere\",\n  \"radus\": 2 }\n}", 4, "b: unknown parameter 'radus' (known here: axis, radius, rings, segments, shape)" },
         { "meshes.json", "{\n  \"a\": { \"shape\": \"box\" },\n  \"b\": { \"shape\": \"sphere\", \"radius\": \"big\" }\n}", 3, "b: 'radius' must be a number, found a string" },
@@ -107,6 +108,17 @@ public class ParameterFileTests
         var lava = assets.Get<Material>("lava");
         Assert.Equal(ShaderKind.Liquid, lava.Shader);
         Assert.All(new[] { "_MainTex", "_Tex1", "_Tex2" }, p => Assert.NotNull(lava.GetTexture(p)));
+    }
+
+    [Fact]
+    public void TheHeartTexturesRepeatSoAStripOfHeartsIsOneImageWithAWiderUv()
+    {
+        var assets = new AssetLibrary();
+        ProceduralAssets.BuildInto(ContentFolder(), assets, new MemoryLog());
+
+        Assert.Equal(TextureWrap.Repeat, assets.Get<Texture>("heart_full").Wrap);
+        Assert.Equal(TextureWrap.Repeat, assets.Get<Texture>("heart_empty").Wrap);
+        Assert.Equal(TextureWrap.Clamp, assets.Get<Texture>("key").Wrap);
     }
 
     /// <summary>The repository's content folder, found from the test's output folder upwards.</summary>

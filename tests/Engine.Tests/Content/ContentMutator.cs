@@ -11,13 +11,13 @@ namespace Espada.Engine.Tests.Content;
 /// </summary>
 public static class ContentMutator
 {
-    private static readonly JsonDocumentOptions Options = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
+    private static readonly JsonDocumentOptions options = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
 
-    private static readonly string[] OddValues =
+    private static readonly string[] oddValues =
         ["null", "0", "-1", "1e39", "0.5", "\"\"", "\"x\"", "[]", "{}", "true", "[1, 2, 3]", "[\"a\"]", "{ \"ref\": \"\" }",
          "{ \"ref\": \"x/y\" }", "{ \"prefab\": \"x\" }", "\"#ff00ff\"", "{ \"type\": \"Camera\" }", "[{}]", "-2147483649"];
 
-    private static readonly byte[] Noise = "{}[],:\"0123456789-.eE/*tfn \n\\abcz"u8.ToArray();
+    private static readonly byte[] noise = "{}[],:\"0123456789-.eE/*tfn \n\\abcz"u8.ToArray();
 
     /// <summary>Copies of the text, each with one kind of damage; the kind comes with the copy.</summary>
     public static IEnumerable<(string Kind, string Text)> Variants(string text, int seed, int count)
@@ -43,7 +43,7 @@ public static class ContentMutator
         for (int f = 0; f < flips; f++)
         {
             int at = random.Next(bytes.Length);
-            bytes[at] = random.Next(4) == 0 ? (byte)random.Next(256) : Noise[random.Next(Noise.Length)];
+            bytes[at] = random.Next(4) == 0 ? (byte)random.Next(256) : noise[random.Next(noise.Length)];
         }
         return Encoding.UTF8.GetString(bytes);
     }
@@ -51,7 +51,7 @@ public static class ContentMutator
     private static string? Edit(string text, Random random, Action<List<(JsonObject Owner, string Key)>, Random> edit)
     {
         JsonNode? root;
-        try { root = JsonNode.Parse(text, documentOptions: Options); }
+        try { root = JsonNode.Parse(text, documentOptions: options); }
         catch (JsonException) { return null; }
         var keys = new List<(JsonObject, string)>();
         Collect(root, keys);
@@ -88,6 +88,6 @@ public static class ContentMutator
     private static void ReplaceValue(List<(JsonObject Owner, string Key)> keys, Random random)
     {
         var (owner, key) = keys[random.Next(keys.Count)];
-        owner[key] = JsonNode.Parse(OddValues[random.Next(OddValues.Length)]);
+        owner[key] = JsonNode.Parse(oddValues[random.Next(oddValues.Length)]);
     }
 }

@@ -4,12 +4,14 @@ using System.Text.Json;
 namespace Espada.Engine;
 
 /// <summary>
-/// Reads content files: JSON with comments and trailing commas allowed, every value tagged with its line.
-/// A malformed file, or an object with the same key twice, is a <see cref="ContentException"/> naming the line.
+/// Reads content files (scenes, prefabs, the project, animation data, asset parameters): JSON with comments and
+/// trailing commas allowed, every value tagged with its file and line. A malformed file, or an object with the
+/// same key twice (unless the caller keeps repeated keys to report them itself), is a
+/// <see cref="ContentException"/> naming the line.
 /// </summary>
 public static class ContentJson
 {
-    private static readonly JsonReaderOptions Options = new()
+    private static readonly JsonReaderOptions options = new()
     {
         CommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
@@ -17,7 +19,8 @@ public static class ContentJson
     };
 
     /// <summary>Reads a file; a missing or unreadable one is a content error.</summary>
-    public static ContentValue ReadFile(string path, string fileName)
+    /// <param name="keepRepeatedKeys">Keep every copy of a repeated key in file order instead of failing the file.</param>
+    public static ContentValue ReadFile(string path, string fileName, bool keepRepeatedKeys = false)
     {
         byte[] bytes;
         try { bytes = File.ReadAllBytes(path); }
@@ -25,24 +28,24 @@ public static class ContentJson
         {
             throw new ContentException(fileName, 0, "", $"cannot read the file ({e.Message})");
         }
-        return Parse(bytes, fileName);
+        return Parse(bytes, fileName, keepRepeatedKeys);
     }
 
     /// <summary>Reads text that came from a file (tools and tests).</summary>
     public static ContentValue Parse(string text, string fileName) => Parse(Encoding.UTF8.GetBytes(text), fileName);
 
     /// <summary>Reads UTF-8 bytes (a leading byte-order mark is skipped).</summary>
-    public static ContentValue Parse(byte[] bytes, string fileName)
+    public static ContentValue Parse(byte[] bytes, string fileName, bool keepRepeatedKeys = false)
     {
         int start = bytes.Length >= 3 && bytes[0] == 0xEF && bytes[1] == 0xBB && bytes[2] == 0xBF ? 3 : 0;
         var data = new ReadOnlySpan<byte>(bytes, start, bytes.Length - start);
         var lines = new LineTable(data);
         if (IsBlank(data)) throw new ContentException(fileName, 1, "", "the file holds no JSON value (it is empty or only comments)");
-        var reader = new Utf8JsonReader(data, Options);
+        var reader = new Utf8JsonReader(data, options);
         try
         {
             reader.Read();
-            var root = ReadValue(ref reader, lines, fileName);
+            var root = ReadValue(ref reader, new Source(fileName, lines, keepRepeatedKeys));
             // A second value after the first is refused by the reader itself.
             reader.Read();
             return root;
@@ -59,41 +62,43 @@ public static class ContentJson
         }
     }
 
-    private static ContentValue ReadValue(ref Utf8JsonReader reader, LineTable lines, string fileName)
+    private static ContentValue ReadValue(ref Utf8JsonReader reader, Source source)
     {
-        int line = lines.LineOf(reader.TokenStartIndex);
+        string fileName = source.File;
+        int line = source.Lines.LineOf(reader.TokenStartIndex);
         switch (reader.TokenType)
         {
             case JsonTokenType.StartObject:
-            {
-                var props = new List<ContentProperty>();
-                while (reader.Read() && reader.TokenType != JsonTokenType.EndObject)
                 {
-                    int keyLine = lines.LineOf(reader.TokenStartIndex);
-                    string name = reader.GetString()!;
-                    foreach (var p in props)
-                        if (p.Name == name) throw new ContentException(fileName, keyLine, "", $"the key \"{name}\" appears twice in one object");
-                    reader.Read();
-                    props.Add(new ContentProperty(name, keyLine, ReadValue(ref reader, lines, fileName)));
+                    var props = new List<ContentProperty>();
+                    while (reader.Read() && reader.TokenType != JsonTokenType.EndObject)
+                    {
+                        int keyLine = source.Lines.LineOf(reader.TokenStartIndex);
+                        string name = reader.GetString()!;
+                        if (!source.KeepRepeatedKeys)
+                            foreach (var p in props)
+                                if (p.Name == name) throw new ContentException(fileName, keyLine, "", $"the key \"{name}\" appears twice in one object");
+                        reader.Read();
+                        props.Add(new ContentProperty(name, keyLine, ReadValue(ref reader, source)));
+                    }
+                    return new ContentValue(ContentValueKind.Object, fileName, line) { Properties = props };
                 }
-                return new ContentValue(ContentValueKind.Object, line) { Properties = props };
-            }
             case JsonTokenType.StartArray:
-            {
-                var items = new List<ContentValue>();
-                while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
-                    items.Add(ReadValue(ref reader, lines, fileName));
-                return new ContentValue(ContentValueKind.Array, line) { Items = items };
-            }
+                {
+                    var items = new List<ContentValue>();
+                    while (reader.Read() && reader.TokenType != JsonTokenType.EndArray)
+                        items.Add(ReadValue(ref reader, source));
+                    return new ContentValue(ContentValueKind.Array, fileName, line) { Items = items };
+                }
             case JsonTokenType.String:
-                return new ContentValue(ContentValueKind.String, line) { Text = reader.GetString()! };
+                return new ContentValue(ContentValueKind.String, fileName, line) { Text = reader.GetString()! };
             case JsonTokenType.Number:
-                return new ContentValue(ContentValueKind.Number, line) { Text = Encoding.UTF8.GetString(reader.ValueSpan) };
+                return new ContentValue(ContentValueKind.Number, fileName, line) { Text = Encoding.UTF8.GetString(reader.ValueSpan) };
             case JsonTokenType.True:
             case JsonTokenType.False:
-                return new ContentValue(ContentValueKind.Boolean, line) { Boolean = reader.TokenType == JsonTokenType.True };
+                return new ContentValue(ContentValueKind.Boolean, fileName, line) { Boolean = reader.TokenType == JsonTokenType.True };
             default:
-                return new ContentValue(ContentValueKind.Null, line);
+                return new ContentValue(ContentValueKind.Null, fileName, line);
         }
     }
 
@@ -130,6 +135,9 @@ public static class ContentJson
         if (cut < 0) cut = m.IndexOf(" Path:", StringComparison.Ordinal);
         return (cut >= 0 ? m[..cut] : m).TrimEnd();
     }
+
+    /// <summary>What every value of one file is read with.</summary>
+    private readonly record struct Source(string File, LineTable Lines, bool KeepRepeatedKeys);
 
     /// <summary>Byte offsets where lines start, to turn a token's offset into a line number.</summary>
     private readonly struct LineTable

@@ -3,21 +3,25 @@ using System.Globalization;
 namespace Espada.Engine;
 
 /// <summary>
-/// A value read from a content file, with the line it starts on, so that every error can say where it is.
-/// Objects keep their keys in file order.
+/// A value read from a content file, with the file and the line it starts on, so that every error can say
+/// where it is. Objects keep their keys in file order.
 /// </summary>
 public sealed class ContentValue
 {
-    private static readonly IReadOnlyList<ContentValue> NoItems = Array.Empty<ContentValue>();
-    private static readonly IReadOnlyList<ContentProperty> NoProperties = Array.Empty<ContentProperty>();
+    private static readonly IReadOnlyList<ContentValue> noItems = Array.Empty<ContentValue>();
+    private static readonly IReadOnlyList<ContentProperty> noProperties = Array.Empty<ContentProperty>();
 
-    internal ContentValue(ContentValueKind kind, int line)
+    internal ContentValue(ContentValueKind kind, string file, int line)
     {
         Kind = kind;
+        File = file;
         Line = line;
     }
 
     public ContentValueKind Kind { get; }
+
+    /// <summary>The file the value was read from, as its errors name it.</summary>
+    public string File { get; }
 
     /// <summary>Line (from 1) where the value starts.</summary>
     public int Line { get; }
@@ -28,10 +32,10 @@ public sealed class ContentValue
     public bool Boolean { get; internal set; }
 
     /// <summary>Items of an array.</summary>
-    public IReadOnlyList<ContentValue> Items { get; internal set; } = NoItems;
+    public IReadOnlyList<ContentValue> Items { get; internal set; } = noItems;
 
     /// <summary>Keys of an object, in file order.</summary>
-    public IReadOnlyList<ContentProperty> Properties { get; internal set; } = NoProperties;
+    public IReadOnlyList<ContentProperty> Properties { get; internal set; } = noProperties;
 
     public bool IsObject => Kind == ContentValueKind.Object;
     public bool IsArray => Kind == ContentValueKind.Array;
@@ -46,6 +50,12 @@ public sealed class ContentValue
             if (p.Name == name) return p;
         return null;
     }
+
+    /// <summary>The value of an object's key, or null.</summary>
+    public ContentValue? ValueOf(string name) => Find(name)?.Value;
+
+    /// <summary>A content error at this value's file and line.</summary>
+    public ContentException Error(string objectPath, string problem) => new(File, Line, objectPath, problem);
 
     /// <summary>A number as a double (infinite when it does not fit).</summary>
     public double AsDouble() => double.Parse(Text, NumberStyles.Float, CultureInfo.InvariantCulture);

@@ -6,7 +6,7 @@ namespace Espada.Engine;
 /// </summary>
 internal sealed partial class FileCompiler(ContentContext context, string file)
 {
-    private static readonly string[] ObjectKeys =
+    private static readonly string[] objectKeys =
         ["name", "tag", "layer", "active", "position", "rotation", "scale", "components", "children", "prefab", "overrides"];
 
     private readonly List<ObjectReferenceValue> references = new();
@@ -42,7 +42,7 @@ internal sealed partial class FileCompiler(ContentContext context, string file)
         var site = new ContentSite(file, parent?.Path ?? "");
         site.Object(node, "an object");
         var prefab = node.Find("prefab");
-        new ContentSite(file, ProvisionalPath(node, parent, prefab, defaultName)).CheckKeys(node, "an object", ObjectKeys);
+        new ContentSite(file, ProvisionalPath(node, parent, prefab, defaultName)).CheckKeys(node, "an object", objectKeys);
         var plan = prefab != null
             ? context.Prefabs.Instantiate(site.String(prefab.Value, "\"prefab\""), site, prefab.Value.Line)
             : new ObjectPlan(file, node.Line);

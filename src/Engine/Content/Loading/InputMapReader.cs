@@ -7,7 +7,7 @@ namespace Espada.Engine;
 /// </summary>
 internal static class InputMapReader
 {
-    private static readonly string[] BindingKeys = ["key", "mouseButton", "gamepadAxis", "gamepadButton", "negative", "deadZone", "invert"];
+    private static readonly string[] bindingKeys = ["key", "mouseButton", "gamepadAxis", "gamepadButton", "negative", "deadZone", "invert"];
 
     public static InputMap Read(ContentSite site, ContentValue value)
     {
@@ -27,7 +27,7 @@ internal static class InputMapReader
     {
         string what = $"a control of \"{input}\"";
         site.Object(item, what);
-        site.CheckKeys(item, what, BindingKeys);
+        site.CheckKeys(item, what, bindingKeys);
         BindingKind? kind = null;
         int code = 0;
         foreach (var p in item.Properties)

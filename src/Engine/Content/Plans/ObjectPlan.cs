@@ -42,8 +42,13 @@ internal sealed class ObjectPlan(string file, int line)
     {
         var copy = new ObjectPlan(File, Line)
         {
-            Name = Name, Tag = Tag, Layer = Layer, Active = Active,
-            Position = Position, Rotation = Rotation, Scale = Scale,
+            Name = Name,
+            Tag = Tag,
+            Layer = Layer,
+            Active = Active,
+            Position = Position,
+            Rotation = Rotation,
+            Scale = Scale,
         };
         map[this] = copy;
         foreach (var c in Components) copy.Components.Add(new ComponentPlan(c.Type, c.File, c.Line) { Enabled = c.Enabled });

@@ -6,13 +6,13 @@ namespace Espada.Engine;
 /// </summary>
 internal sealed class SceneEnvironment
 {
-    private static readonly RenderSettings Defaults = new();
+    private static readonly RenderSettings defaults = new();
 
-    public Color AmbientColor = Defaults.AmbientColor;
-    public bool Fog = Defaults.Fog;
-    public Color FogColor = Defaults.FogColor;
-    public float FogStart = Defaults.FogStart;
-    public float FogEnd = Defaults.FogEnd;
+    public Color AmbientColor = defaults.AmbientColor;
+    public bool Fog = defaults.Fog;
+    public Color FogColor = defaults.FogColor;
+    public float FogStart = defaults.FogStart;
+    public float FogEnd = defaults.FogEnd;
 
     public static SceneEnvironment Read(ContentSite site, ContentValue value)
     {
