@@ -21,18 +21,13 @@ internal sealed class TextureCanvas
     /// <summary>Writes a pixel (x from the left, y from the top), replacing what was there.</summary>
     public void Put(int x, int y, Color c)
     {
-        int i = (y * Width + x) * 4;
-        Pixels[i] = ToByte(c.R);
-        Pixels[i + 1] = ToByte(c.G);
-        Pixels[i + 2] = ToByte(c.B);
-        Pixels[i + 3] = ToByte(c.A);
+        Rgba8.Write(Pixels, (y * Width + x) * 4, c);
     }
 
     /// <summary>Reads a pixel back.</summary>
     public Color Get(int x, int y)
     {
-        int i = (y * Width + x) * 4;
-        return new Color(Pixels[i] / 255f, Pixels[i + 1] / 255f, Pixels[i + 2] / 255f, Pixels[i + 3] / 255f);
+        return Rgba8.Read(Pixels, (y * Width + x) * 4);
     }
 
     /// <summary>Paints a colour over a pixel with its alpha times <paramref name="coverage"/> (source-over).</summary>
@@ -58,6 +53,4 @@ internal sealed class TextureCanvas
 
     public Texture ToTexture(string name, TextureFilter filter, TextureWrap wrap) =>
         new(name, Width, Height, Pixels) { Filter = filter, Wrap = wrap };
-
-    private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 }

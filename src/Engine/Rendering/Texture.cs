@@ -43,19 +43,13 @@ public sealed class Texture
     /// <summary>Writes one pixel, x from the left, y from the top.</summary>
     public void SetPixel(int x, int y, Color c)
     {
-        int i = (y * Width + x) * 4;
-        Pixels[i] = ToByte(c.R);
-        Pixels[i + 1] = ToByte(c.G);
-        Pixels[i + 2] = ToByte(c.B);
-        Pixels[i + 3] = ToByte(c.A);
+        Rgba8.Write(Pixels, (y * Width + x) * 4, c);
     }
 
     /// <summary>Reads one pixel, x from the left, y from the top.</summary>
     public Color GetPixel(int x, int y)
     {
-        int i = (y * Width + x) * 4;
-        return new Color(Pixels[i] / 255f, Pixels[i + 1] / 255f, Pixels[i + 2] / 255f, Pixels[i + 3] / 255f);
+        return Rgba8.Read(Pixels, (y * Width + x) * 4);
     }
 
-    private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 }
