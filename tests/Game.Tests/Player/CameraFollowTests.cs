@@ -33,7 +33,7 @@ public sealed class CameraFollowTests
     }
 
     [Fact]
-    public void Withawayfollow_mode_the_point_rests_inside_the_dead_zone_once_the_timer_runs_out()
+    public void Without_follow_mode_the_point_rests_inside_the_dead_zone_once_the_timer_runs_out()
     {
         using var rig = Rig();
         globalVariables.camFixToPlayer = false;
@@ -63,7 +63,7 @@ public sealed class CameraFollowTests
     [InlineData(164f, "R1", 180f)]
     [InlineData(170f, "L1", 150f)]
     [InlineData(10f, "L1", -30f)]
-    public void A_turn_rounds_the_heading_to_30_steps_and_places_the_rig_there_withawayblending(float heading, string button, float expected)
+    public void A_turn_rounds_the_heading_to_30_steps_and_places_the_rig_there_without_blending(float heading, string button, float expected)
     {
         using var rig = Rig(heading);
         rig.TapVirtual(button);
