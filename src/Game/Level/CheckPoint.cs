@@ -1,0 +1,81 @@
+using System.Numerics;
+using Espada.Engine;
+
+namespace Espada.Game;
+
+/// <summary>
+/// A checkpoint the hero activates by walking into it; the last one touched is where a fall into a kill volume
+/// puts the hero back. With none active the hero goes back to just above the world origin.
+/// </summary>
+public sealed class CheckPoint : Behaviour
+{
+    /// <summary>Where the hero restarts when no checkpoint is active.</summary>
+    private static readonly Vector3 fallbackPosition = new(0f, 0.38f, 0f);
+
+    private static readonly GameObject[] noCheckPoints = Array.Empty<GameObject>();
+
+    /// <summary>This checkpoint is the active one; cleared when the object starts.</summary>
+    public bool activated = false;
+
+    /// <summary>Every object tagged "CheckPoint" in the loaded level, in the order the tag search returns them.</summary>
+    public static GameObject[]? CheckPointsList;
+
+    protected override void OnStarted()
+    {
+        CheckPointsList = World.FindAllWithTag("CheckPoint");
+        activated = false;
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (other.GameObject.Tag == "Player") ActivateCheckPoint();
+    }
+
+    /// <summary>
+    /// Leaves the list when its object goes, so a level loaded after this one (with no checkpoints of its own to
+    /// replace the list) never answers with a position of a level that is gone.
+    /// </summary>
+    protected override void OnDestroyed()
+    {
+        var list = CheckPointsList;
+        if (list == null || Array.IndexOf(list, GameObject) < 0) return;
+        int kept = 0;
+        var rest = list.Length == 1 ? noCheckPoints : new GameObject[list.Length - 1];
+        foreach (var obj in list)
+            if (obj != GameObject) rest[kept++] = obj;
+        CheckPointsList = rest;
+    }
+
+    /// <summary>Makes this checkpoint the only active one.</summary>
+    public void ActivateCheckPoint()
+    {
+        var list = CheckPointsList;
+        if (list != null)
+            foreach (var obj in list)
+            {
+                var checkPoint = obj.GetComponent<CheckPoint>();
+                if (checkPoint != null) checkPoint.activated = false;
+            }
+        activated = true;
+    }
+
+    /// <summary>The world position of the active checkpoint, or (0, 0.38, 0) when none is active.</summary>
+    public static Vector3 GetActiveCheckPointPosition()
+    {
+        var position = fallbackPosition;
+        var list = CheckPointsList;
+        if (list == null) return position;
+        foreach (var obj in list)
+        {
+            // A destroyed object belongs to no level any more, whatever its flag says.
+            if (obj.IsDestroyed) continue;
+            var checkPoint = obj.GetComponent<CheckPoint>();
+            if (checkPoint != null && checkPoint.activated)
+            {
+                position = obj.Transform.Position;
+                break;
+            }
+        }
+        return position;
+    }
+}
