@@ -4,6 +4,21 @@ namespace Espada.Game;
 
 public sealed partial class Player
 {
+    /// <summary>How long a hit volume lives without the sword, in seconds.</summary>
+    private const float HitLife = 0.12f;
+
+    /// <summary>How long the sword's travelling hit volume lives, in seconds.</summary>
+    private const float SwordHitLife = 0.28f;
+
+    /// <summary>Length of the hurt state, in seconds; control comes back below 0.4.</summary>
+    private const float HurtLength = 0.8f;
+
+    /// <summary>Length of the death state, in seconds; it outlasts the death sequence's wait.</summary>
+    private const float DeathLength = 4.6f;
+
+    /// <summary>Seconds of immunity after an enemy hit.</summary>
+    private const float ImmuneLength = 4f;
+
     /// <summary>The attack state: hangs in the air early on, steers and can chain in the tail, then ends.</summary>
     private void Atacar()
     {
@@ -17,10 +32,25 @@ public sealed partial class Player
         if (t < 0.45f) Move();
     }
 
-    /// <summary>Spawns the sword's hit volume; run as the delayed call "InstanciarCollider".</summary>
+    /// <summary>
+    /// Spawns the sword's hit volume at the spawn point; run as the delayed call "InstanciarCollider". With the
+    /// sword it shows its blade children and flies forward for longer.
+    /// </summary>
     private void InstanciarCollider()
     {
-        // The hit volume and the sword's flying variant come with the combat work.
+        // A hero without a template or spawn point is a fault of the level data: it simply hits nothing.
+        if (colliderAtaque == null || lanzadorGolpe == null) return;
+        var hit = Spawn(colliderAtaque, lanzadorGolpe.Position, lanzadorGolpe.Rotation);
+        if (!globalVariables.masterSwordEnabled)
+        {
+            Destroy(hit, HitLife);
+            return;
+        }
+        hit.AddComponent<MoveForward>();
+        var children = hit.Transform;
+        if (children.ChildCount > 0) children.GetChild(0).GameObject.SetActive(true);
+        if (children.ChildCount > 1) children.GetChild(1).GameObject.SetActive(true);
+        Destroy(hit, SwordHitLife);
     }
 
     /// <summary>The hurt state: a red flash that fades with the countdown, control back below 0.4 s.</summary>
@@ -40,10 +70,58 @@ public sealed partial class Player
         World.Render.AmbientColor = new Color(t + 0.2f, 0.2f, 0.2f, 1f);
     }
 
-    /// <summary>Enemy hits and kill volumes.</summary>
+    /// <summary>
+    /// Enemy hits and kill volumes; both tests run on every contact. An enemy costs a heart unless the hero is
+    /// hurt or immune; a kill volume always costs one and puts the hero back at the active checkpoint.
+    /// </summary>
     protected override void OnTriggerEnter(Collider other)
     {
-        // Hearts, hurt, death and the checkpoint return come with the combat work.
+        var tag = other.GameObject.Tag;
+        if (tag == "Enemy" && state != stateEnum.hitted && globalVariables.vida > 0 && !immune)
+        {
+            globalVariables.vida -= 1;
+            if (globalVariables.vida <= 0)
+            {
+                Die(inKillVolume: false);
+            }
+            else
+            {
+                animator?.SetTrigger("HitOn");
+                audioS?.PlayOneShot(dañoPlayer);
+                state = stateEnum.hitted;
+                immune = true;
+                Invoke("deactivateImmune", ImmuneLength);
+                actionTime = HurtLength;
+            }
+        }
+        if (tag == "Respawn")
+        {
+            globalVariables.vida -= 1;
+            Transform.Position = CheckPoint.GetActiveCheckPointPosition();
+            if (globalVariables.vida <= 0)
+            {
+                Die(inKillVolume: true);
+            }
+            else
+            {
+                animator?.SetTrigger("HitOn");
+                audioS?.PlayOneShot(sonidoTeletrans);
+                state = stateEnum.hitted;
+                actionTime = HurtLength;
+            }
+        }
+    }
+
+    /// <summary>The last heart is gone: the death state, then the level's death sequence takes over.</summary>
+    private void Die(bool inKillVolume)
+    {
+        animator?.SetTrigger("DeadOn");
+        audioS?.PlayOneShot(sonidoDead);
+        state = stateEnum.die;
+        actionTime = DeathLength;
+        // Only deaths in kill volumes count towards the advert after a death.
+        if (inKillVolume) globalVariables.muertesads += 1;
+        Find("GameEstate")?.GetComponent<EstateRupias>()?.invokeDead();
     }
 
     /// <summary>Ends the immune period after a hit; run as the delayed call "deactivateImmune".</summary>
