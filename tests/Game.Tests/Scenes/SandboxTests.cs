@@ -96,7 +96,7 @@ public sealed class SandboxTests
     }
 
     [Fact]
-    public void Off_the_plateaus_ledge_the_hero_falls_into_the_pit_and_lands()
+    public void Off_the_plateaus_ledge_the_hero_falls_into_the_pits_kill_volume_and_lands_back_at_the_start()
     {
         using var run = new SandboxRun();
         globalVariables.useGamePad = true;
@@ -107,9 +107,12 @@ public sealed class SandboxTests
         while (run.Player.onGround && frames++ < 120) run.Step();
         Assert.False(run.Player.onGround);
         run.Devices.SetStick(0f, 0f);
-        for (int i = 0; i < 240 && !run.Player.onGround; i++) run.Step();
+        for (int i = 0; i < 240 && globalVariables.vida == 3; i++) run.Step();
+        Assert.Equal(2, globalVariables.vida);
+        // No checkpoint was touched: the hero comes back just above the origin and lands on the start ground.
+        for (int i = 0; i < 60 && !run.Player.onGround; i++) run.Step();
         Assert.True(run.Player.onGround);
-        Assert.Equal(-1.5f + Stand, run.HeroPosition.Y, 4);
+        Assert.Equal(new Vector3(0f, Stand, 0f), run.HeroPosition);
     }
 
     [Fact]
