@@ -22,6 +22,7 @@ public sealed class SandboxPickupsTests
     [InlineData("Rupia blue", 5)]
     [InlineData("Rupia red", 20)]
     [InlineData("RupiaImpulso 1", 1)]
+    [InlineData("RupiaImpulso red", 20)]
     [InlineData("Rupia over slab", 1)]
     public void The_hero_collects_each_rupee_of_the_sandbox_for_its_value(string name, int value)
     {
@@ -106,5 +107,42 @@ public sealed class SandboxPickupsTests
         run.Step(30);
         Assert.True(Vector3.Distance(before, lowest.Position) > 0.05f);
         Assert.False(lowest.Find("sombra")!.GameObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("RupiaImpulso", 1)]
+    [InlineData("RupiaImpulsoAzul", 5)]
+    [InlineData("RupiaImpulsoRoja", 20)]
+    public void A_popping_rupee_spawned_as_a_container_does_hops_upright_and_is_worth_its_colour(string prefab, int value)
+    {
+        using var run = new SandboxRun();
+        run.Step();
+        var spot = new Vector3(-1f, 0.06f, 0.2f);
+        var copy = run.World.Spawn(run.Project.Prefab(prefab), spot, EngineMath.Euler(-90f, 0f, 0f));
+        copy.GetComponent<RupiaImpulso>()!.impulso = 0.8f;
+        float peak = 0f;
+        for (int i = 0; i < 50; i++)
+        {
+            run.Step();
+            peak = MathF.Max(peak, copy.Transform.Position.Y - spot.Y);
+            Assert.True(Vector3.Distance(Vector3.UnitY, copy.Transform.Find("Model")!.Up) < 1e-3f);
+            Assert.Equal(0.007f, copy.Transform.Find("sombra")!.Position.Y, 4);
+        }
+        Assert.InRange(peak, 0.12f, 0.18f);
+        WalkInto(run, copy.Transform);
+        Assert.Equal(value, globalVariables.rupias);
+    }
+
+    [Fact]
+    public void A_collection_leaves_a_sparkle_that_bursts_and_removes_itself_a_second_later()
+    {
+        using var run = new SandboxRun();
+        run.Step();
+        WalkInto(run, Pickup(run, "Rupia 1"));
+        var sparkle = run.World.Find("Sparkle");
+        Assert.NotNull(sparkle);
+        Assert.True(sparkle!.GetComponent<ParticleSystem>()!.AliveCount > 0);
+        run.Step(62);
+        Assert.True(sparkle.IsDestroyed);
     }
 }
