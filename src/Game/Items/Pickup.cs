@@ -24,6 +24,21 @@ public static class Pickup
     // Reused by every hide: collecting happens on the one main thread.
     private static readonly List<MeshRenderer> renderers = new();
 
+    /// <summary>
+    /// The rest of a rupee's collection, which the chest key shares: the sparkle at the pickup, its sound, the
+    /// model, collider and shadow switched off, and the object destroyed a second later in game time.
+    /// </summary>
+    public static void FinishCollection(Behaviour pickup, GameObject? spkRs, AudioClip? sound, GameObject? sombra)
+    {
+        var obj = pickup.GameObject;
+        if (spkRs != null) pickup.Spawn(spkRs, obj.Transform.Position, obj.Transform.Rotation);
+        PlaySound(obj, sound);
+        HideModel(obj, sombra);
+        SwitchColliderOff(obj);
+        HideShadow(sombra);
+        pickup.Destroy(obj, DestroyDelay);
+    }
+
     /// <summary>Whether a contact is the hero's.</summary>
     public static bool IsCollector(Collider other) => other.GameObject.Tag == CollectorTag;
 

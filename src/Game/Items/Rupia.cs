@@ -36,11 +36,6 @@ public sealed class Rupia : Behaviour
     {
         if (!Pickup.IsCollector(other)) return;
         globalVariables.rupias += ValorRupia;
-        if (spkRs != null) Spawn(spkRs, Transform.Position, Transform.Rotation);
-        Pickup.PlaySound(GameObject, sonidoTecla);
-        Pickup.HideModel(GameObject, sombra);
-        Pickup.SwitchColliderOff(GameObject);
-        Pickup.HideShadow(sombra);
-        Destroy(GameObject, Pickup.DestroyDelay);
+        Pickup.FinishCollection(this, spkRs, sonidoTecla, sombra);
     }
 }

@@ -49,12 +49,7 @@ public sealed class RupiaImpulso : Behaviour
     {
         if (!Pickup.IsCollector(other)) return;
         globalVariables.rupias += ValorRupia;
-        if (spkRs != null) Spawn(spkRs, Transform.Position, Transform.Rotation);
-        Pickup.PlaySound(GameObject, sonidoTecla);
-        Pickup.HideModel(GameObject, sombra);
-        Pickup.SwitchColliderOff(GameObject);
-        Pickup.HideShadow(sombra);
-        Destroy(GameObject, Pickup.DestroyDelay);
+        Pickup.FinishCollection(this, spkRs, sonidoTecla, sombra);
     }
 
     private void PlaceShadow() =>

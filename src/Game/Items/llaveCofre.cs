@@ -33,11 +33,6 @@ public sealed class llaveCofre : Behaviour
     {
         if (!Pickup.IsCollector(other)) return;
         globalVariables.llaveDeLaEscena = true;
-        if (spkRs != null) Spawn(spkRs, Transform.Position, Transform.Rotation);
-        Pickup.PlaySound(GameObject, sonidoTecla);
-        Pickup.HideModel(GameObject, sombra);
-        Pickup.SwitchColliderOff(GameObject);
-        Pickup.HideShadow(sombra);
-        Destroy(GameObject, Pickup.DestroyDelay);
+        Pickup.FinishCollection(this, spkRs, sonidoTecla, sombra);
     }
 }
