@@ -60,16 +60,12 @@ public sealed partial class EstateRupias : Behaviour
     public GameObject? UIpause;
 
     // The display's frame counter and the options panel's state; the display pass and the panel read them.
-#pragma warning disable CS0169, CS0414
     private int fpsCount;
     private int fpsTotal = 0;
     private float fpsTime = 0f;
-#pragma warning restore CS0169, CS0414
 
     /// <summary>Copy of the advert death counter, rewritten every frame.</summary>
     public int Comprobarmuertes;
 
-#pragma warning disable CS0414
     private bool optionsMenuActive = false;
-#pragma warning restore CS0414
 }
