@@ -6,7 +6,7 @@ namespace Espada.Game.Tests.UI;
 
 /// <summary>
 /// A "GameEstate" with its display built as a level would build it: a canvas, the head icon, the two heart
-/// strips, the rupee icon and count, the frame count, a touch panel, the options panel with its five buttons
+/// strips, the rupee icon and count, the frame count, the key icon, a touch panel, the options panel with its five buttons
 /// and the pause buttons' panel, plus a music source. Stepped through the headless host with scripted devices.
 /// </summary>
 internal sealed class HudRig : IDisposable
@@ -31,6 +31,7 @@ internal sealed class HudRig : IDisposable
             Widget(RupeeCount.GameObject);
             FrameCount = Child(canvas, "fps").AddComponent<Text>();
             Widget(FrameCount.GameObject);
+            KeyIcon = Child(canvas, "llave");
             TouchPanel = Child(canvas, "panelTouch");
             OptionsPanel = Child(canvas, "UIopciones");
             OptionsPanel.SetActive(false);
@@ -45,6 +46,7 @@ internal sealed class HudRig : IDisposable
             Estate.rupiasUI = RupeeIcon;
             Estate.rupiasCountText = RupeeCount;
             Estate.fpsCountText = FrameCount;
+            Estate.UIllaveDeLaEscena = KeyIcon;
             Estate.panelTouch = TouchPanel;
             Estate.UIopciones = OptionsPanel;
             Estate.UIpause = PausePanel;
@@ -68,6 +70,7 @@ internal sealed class HudRig : IDisposable
     public RawImage RupeeIcon { get; }
     public Text RupeeCount { get; }
     public Text FrameCount { get; }
+    public GameObject KeyIcon { get; }
     public GameObject TouchPanel { get; }
     public GameObject OptionsPanel { get; }
     public GameObject PausePanel { get; }

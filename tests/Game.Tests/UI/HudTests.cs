@@ -33,13 +33,15 @@ public sealed class HudTests
         }
     }
 
-    [Fact]
-    public void With_no_hearts_the_full_strip_draws_nothing_and_the_containers_still_show()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-1)]
+    public void With_no_hearts_the_full_strip_draws_nothing_and_the_containers_still_show(int vida)
     {
         using var rig = new HudRig();
         rig.Full.Texture = new Texture("heart_full", 16, 16);
         rig.Empty.Texture = new Texture("heart_empty", 16, 16);
-        globalVariables.vida = 0;
+        globalVariables.vida = vida;
         rig.Step();
 
         var commands = rig.World.Interface.Commands.ToArray();
@@ -154,6 +156,20 @@ public sealed class HudTests
         globalVariables.useGamePad = gamePad;
         rig.Step();
         Assert.Equal(shown, rig.TouchPanel.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_key_icon_shows_while_the_levels_key_is_held()
+    {
+        using var rig = new HudRig();
+        rig.Step();
+        Assert.False(rig.KeyIcon.ActiveSelf);
+        globalVariables.llaveDeLaEscena = true;
+        rig.Step();
+        Assert.True(rig.KeyIcon.ActiveSelf);
+        globalVariables.llaveDeLaEscena = false;
+        rig.Step();
+        Assert.False(rig.KeyIcon.ActiveSelf);
     }
 
     [Theory]

@@ -28,6 +28,21 @@ public sealed class SandboxHudTests
     }
 
     [Fact]
+    public void The_key_icon_appears_when_the_hero_picks_up_the_key()
+    {
+        using var run = new SandboxRun();
+        run.Step();
+        var icon = Estate(run).UIllaveDeLaEscena!;
+        Assert.False(icon.ActiveSelf);
+
+        var p = run.World.Find("Pickups")!.Transform.Find("Key")!.Position;
+        run.Teleport(new Vector3(p.X, 0.115f, p.Z));
+        run.Step(5);
+        Assert.True(globalVariables.llaveDeLaEscena);
+        Assert.True(icon.ActiveSelf);
+    }
+
+    [Fact]
     public void Every_reference_of_the_display_is_set_and_the_strips_show_the_start_hearts()
     {
         using var run = new SandboxRun();

@@ -79,6 +79,9 @@ public sealed partial class EstateRupias
 
         if (panelTouch != null) panelTouch.SetActive(!globalVariables.useGamePad);
 
+        // The key icon tells the player the level's chest key is held.
+        if (UIllaveDeLaEscena != null) UIllaveDeLaEscena.SetActive(globalVariables.llaveDeLaEscena);
+
         if (optionsMenuActive) OptionsPanelStep();
     }
 
