@@ -12,9 +12,9 @@ public sealed class EnemyContactTests
         using var rig = new HeroRig(new Vector3(0f, 0.115f, 0f), level: w =>
         {
             Level.Floor(w);
-            // Out of reach at first; the patrol walks it into the hero.
-            var start = new Vector3(0f, 0f, 0.6f);
-            EnemyRig.Build(w, start, [start, Vector3.Zero], [0f, 0.6f]);
+            // Standing still within reach: only its lunge, which stops 0.12 short of the hero, brings it into contact.
+            var start = new Vector3(0f, 0f, 0.25f);
+            EnemyRig.Build(w, start, [start], [0f]);
         }, setUp: p =>
         {
             // The hero's own trigger capsule, as its prefab has it.

@@ -37,7 +37,7 @@ internal sealed class EnemyRig : IDisposable
         var obj = new GameObject(world, "Enemigo") { Tag = "Enemy" };
         obj.Transform.Position = at;
         var trigger = obj.AddComponent<SphereCollider>();
-        (trigger.IsTrigger, trigger.Center, trigger.Radius) = (true, new Vector3(0f, 0.05f, 0f), 0.05f);
+        (trigger.IsTrigger, trigger.Center, trigger.Radius) = (true, new Vector3(0f, 0.06f, 0f), 0.09f);
         var body = obj.AddComponent<PhysicsBody>();
         (body.IsKinematic, body.UseGravity) = (true, false);
         obj.AddComponent<Animator>();

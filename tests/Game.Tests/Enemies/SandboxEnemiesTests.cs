@@ -46,4 +46,38 @@ public sealed class SandboxEnemiesTests
         run.Step(60);
         Assert.Null(run.World.Find("EnemySparks"));
     }
+
+    [Fact]
+    public void The_hero_beside_a_content_enemy_is_lunged_at_and_loses_a_heart()
+    {
+        using var run = new SandboxRun();
+        var enemy = run.World.Find("Enemigo A")!.GetComponent<Enemigo>()!;
+        run.Step();
+        int before = globalVariables.vida;
+        run.Teleport(enemy.Transform.Position + new Vector3(0f, 0.115f, 0.2f));
+        run.Step(3);
+        Assert.Equal("Attack", enemy.GetComponent<Animator>()!.CurrentStateName);
+        for (int i = 0; i < 60 && globalVariables.vida == before; i++) run.Step();
+        Assert.Equal(before - 1, globalVariables.vida);
+    }
+
+    [Fact]
+    public void Three_hits_on_a_content_enemy_blow_it_up_and_the_explosion_clears_itself()
+    {
+        using var run = new SandboxRun();
+        var enemy = run.World.Find("Enemigo A")!.GetComponent<Enemigo>()!;
+        var animator = enemy.GetComponent<Animator>()!;
+        for (int i = 0; i < 3; i++)
+        {
+            var hit = run.World.Spawn(run.Project.Prefab("HitVolume"), enemy.Transform.Position + new Vector3(0f, 0.05f, 0f), Quaternion.Identity);
+            run.Step(3);
+            run.World.Destroy(hit);
+            Assert.Equal(i < 2 ? "Hurt" : "Death", animator.CurrentStateName);
+            run.Step(70);
+        }
+        Assert.Null(run.World.Find("Enemigo A"));
+        Assert.NotNull(run.World.Find("EnemyExplosion"));
+        run.Step(90);
+        Assert.Null(run.World.Find("EnemyExplosion"));
+    }
 }
