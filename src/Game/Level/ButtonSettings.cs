@@ -1,0 +1,51 @@
+using Espada.Engine;
+
+namespace Espada.Game;
+
+/// <summary>
+/// The player's progress (the highest unlocked level) in memory and in stored settings, and the way out of a
+/// level: it sits on the goal, and its operations can also be bound to interface buttons.
+/// </summary>
+public sealed class ButtonSettings : Behaviour
+{
+    /// <summary>The stored-settings key of the highest unlocked level.</summary>
+    public const string LevelKey = "Level";
+
+    /// <summary>The scene <see cref="ButtonMenu"/> loads.</summary>
+    public const string MenuScene = "MenuLevel";
+
+    /// <summary>Highest unlocked level in memory: 1 at launch, replaced by the stored value when a settings object loads.</summary>
+    public static int releasedLevelStatic = 1;
+
+    /// <summary>The level number that completing this level unlocks.</summary>
+    public int releasedLevel = 0;
+
+    /// <summary>The scene loaded when this level is completed.</summary>
+    public string nextLevel = "";
+
+    protected override void OnLoaded()
+    {
+        if (World.Settings.HasKey(LevelKey)) releasedLevelStatic = World.Settings.GetInt(LevelKey);
+    }
+
+    /// <summary>
+    /// Completes the level: asks for the next scene, raises the progress (storing it, and clearing the key, the
+    /// sword and the rupees, unless an earlier level was replayed) and asks for an advert every time.
+    /// </summary>
+    public void ButtonNextLevel()
+    {
+        World.Scenes.Load(nextLevel);
+        if (releasedLevelStatic <= releasedLevel)
+        {
+            releasedLevelStatic = releasedLevel;
+            World.Settings.SetInt(LevelKey, releasedLevelStatic);
+            globalVariables.llaveDeLaEscena = false;
+            globalVariables.masterSwordEnabled = false;
+            globalVariables.rupias = 0;
+        }
+        World.Adverts.ShowInterstitial();
+    }
+
+    /// <summary>Loads the menu scene "MenuLevel".</summary>
+    public void ButtonMenu() => World.Scenes.Load(MenuScene);
+}
