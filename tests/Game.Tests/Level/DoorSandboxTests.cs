@@ -7,10 +7,10 @@ namespace Espada.Game.Tests.LevelFlow;
 /// <summary>The Sandbox's pair of teleport doors, played through the level file.</summary>
 public sealed class DoorSandboxTests
 {
-    /// <summary>World positions from the scene: the group sits at (−3, 0, −4).</summary>
-    private static readonly Vector3 doorA = new(-5.75f, 0f, -3.5f);
-    private static readonly Vector3 arrivalA = new(-10.75f, 0.115f, -3.8f);
-    private static readonly Vector3 arrivalB = new(-5.75f, 0.115f, -2.8f);
+    /// <summary>World positions from the scene: the group sits at (−3, 0, −17.2).</summary>
+    private static readonly Vector3 doorA = new(-5.75f, 0f, -16.7f);
+    private static readonly Vector3 arrivalA = new(-10.75f, 0.115f, -17f);
+    private static readonly Vector3 arrivalB = new(-5.75f, 0.115f, -16f);
 
     private static void Near(Vector3 expected, Vector3 actual, float within) =>
         Assert.True(Vector3.Distance(expected, actual) < within, $"expected {expected}, was {actual}");
