@@ -47,6 +47,7 @@ public sealed partial class EstateRupias
     public void activateOptionsMenu()
     {
         optionsMenuActive = !optionsMenuActive;
+        GetComponent<scriptMenuOptions>()?.pauseEnabled = !optionsMenuActive;
         UIopciones?.SetActive(optionsMenuActive);
         UIpause?.SetActive(!optionsMenuActive);
         if (optionsMenuActive) Time.TimeScale = 0f;
