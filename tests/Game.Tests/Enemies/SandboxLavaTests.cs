@@ -13,8 +13,8 @@ public sealed class SandboxLavaTests
     /// <summary>The checkpoint just ahead of the hero's start.</summary>
     private static readonly Vector3 checkPointAt = new(0f, 0.15f, -1f);
 
-    private static readonly Vector3 lavaCentre = new(-10.1f, Stand, -5.4f);
-    private static readonly Vector3 waterCentre = new(-10.1f, Stand, -2.5f);
+    private static readonly Vector3 lavaCentre = new(-10.1f, Stand, -18.4f);
+    private static readonly Vector3 waterCentre = new(-10.1f, Stand, -15.5f);
 
     private static Transform Corner(SandboxRun run, string path) => run.World.Find("sandbox_lava")!.Transform.Find(path)!;
 
