@@ -8,7 +8,7 @@ namespace Espada.Game.Tests.LevelFlow;
 public sealed class CarrierSandboxTests
 {
     /// <summary>The world x of the far floor's near edge.</summary>
-    private const float FloorBEdgeX = -9.5f;
+    private const float FloorBEdgeX = 9.5f;
 
     [Theory]
     [InlineData(1f / 60f)]
@@ -27,31 +27,31 @@ public sealed class CarrierSandboxTests
 
         // Rides to the far end without slipping on the deck.
         float startX = platform.Position.X;
-        for (int i = 0; i < 600 && platform.Position.X > startX - 0.95f; i++)
+        for (int i = 0; i < 600 && platform.Position.X < startX + 0.95f; i++)
         {
             run.Step();
             Assert.True(Vector3.Distance(platform.Position + offset, run.HeroPosition) < 0.01f, $"slipped to {run.HeroPosition - platform.Position}");
         }
-        Assert.True(platform.Position.X <= startX - 0.95f, "the platform never reached the far end");
+        Assert.True(platform.Position.X >= startX + 0.95f, "the platform never reached the far end");
 
-        // The camera looks along −z, so the stick's right walks towards −x, onto the far floor.
-        run.Devices.SetStick(1f, 0f);
-        for (int i = 0; i < 200 && run.HeroPosition.X > FloorBEdgeX - 0.5f; i++) run.Step();
+        // The camera looks along −z, so the stick's left walks towards +x, onto the far floor.
+        run.Devices.SetStick(-1f, 0f);
+        for (int i = 0; i < 200 && run.HeroPosition.X < FloorBEdgeX + 0.5f; i++) run.Step();
         run.Devices.SetStick(0f, 0f);
         run.Step(3);
         Assert.Null(run.Hero.Transform.Parent);
         var standing = run.HeroPosition;
-        Assert.True(standing.X < FloorBEdgeX, $"stood at {standing}, platform at {platform.Position}");
+        Assert.True(standing.X > FloorBEdgeX, $"stood at {standing}, platform at {platform.Position}");
 
         // The platform goes back; the hero stays where it stood.
-        float backMost = float.MinValue;
+        float backMost = float.MaxValue;
         for (int i = 0; i < (int)(4f / frameTime); i++)
         {
             run.Step();
-            backMost = MathF.Max(backMost, platform.Position.X);
+            backMost = MathF.Min(backMost, platform.Position.X);
             Assert.True(Vector3.Distance(standing, run.HeroPosition) < 0.01f, $"moved to {run.HeroPosition}");
         }
-        Assert.True(backMost > startX - 0.25f, $"the platform went back no further than {backMost}");
+        Assert.True(backMost < startX + 0.25f, $"the platform went back no further than {backMost}");
         Assert.True(run.Player.onGround);
         Assert.Equal(3, globalVariables.vida);
     }

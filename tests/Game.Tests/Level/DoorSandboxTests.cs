@@ -7,10 +7,10 @@ namespace Espada.Game.Tests.LevelFlow;
 /// <summary>The Sandbox's pair of teleport doors, played through the level file.</summary>
 public sealed class DoorSandboxTests
 {
-    /// <summary>World positions from the scene: the group sits at (−3, 0, −17.2).</summary>
-    private static readonly Vector3 doorA = new(-5.75f, 0f, -16.7f);
-    private static readonly Vector3 arrivalA = new(-10.75f, 0.115f, -17f);
-    private static readonly Vector3 arrivalB = new(-5.75f, 0.115f, -16f);
+    /// <summary>World positions from the scene: the group sits at (3, 0, −5).</summary>
+    private static readonly Vector3 doorA = new(5.75f, 0f, -4.5f);
+    private static readonly Vector3 arrivalA = new(10.75f, 0.115f, -4.8f);
+    private static readonly Vector3 arrivalB = new(5.75f, 0.115f, -3.8f);
 
     private static void Near(Vector3 expected, Vector3 actual, float within) =>
         Assert.True(Vector3.Distance(expected, actual) < within, $"expected {expected}, was {actual}");
@@ -29,9 +29,9 @@ public sealed class DoorSandboxTests
         run.Teleport(doorA + new Vector3(0f, 0.115f, 0.35f));
         run.Step(5);
         run.Devices.SetStick(0f, 1f);
-        for (int i = 0; i < 200 && run.HeroPosition.X > -8f; i++) run.Step();
+        for (int i = 0; i < 200 && run.HeroPosition.X < 8f; i++) run.Step();
         run.Devices.SetStick(0f, 0f);
-        Assert.True(run.HeroPosition.X < -8f, "the hero never went through door A");
+        Assert.True(run.HeroPosition.X > 8f, "the hero never went through door A");
         // It lands at the arrival point and keeps the speed it walked in with, a step or two on.
         Near(arrivalA, run.HeroPosition, 0.2f);
         Assert.True(Vector3.Distance(run.Camera.Position, run.HeroPosition) < 2f);
@@ -42,7 +42,7 @@ public sealed class DoorSandboxTests
 
         // Turned round, +z, into door B: back in front of door A.
         run.Devices.SetStick(0f, -1f);
-        for (int i = 0; i < 200 && run.HeroPosition.X < -8f; i++) run.Step();
+        for (int i = 0; i < 200 && run.HeroPosition.X > 8f; i++) run.Step();
         run.Devices.SetStick(0f, 0f);
         Near(arrivalB, run.HeroPosition, 0.2f);
         run.Step(30);
