@@ -24,7 +24,7 @@ public sealed class CarrierTests
                 platform.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, platformTurn * MathF.PI / 180f);
                 platform.Transform.LocalScale = new Vector3(platformScale, platformScale, platformScale);
                 platform.AddComponent<PhysicsBody>().UseGravity = false;
-                var carrier = Volumes.Trigger(world, "carrier", "Untagged", Vector3.Zero, new Vector3(1f, 0.4f, 1f));
+                var carrier = Volumes.Trigger(world, "carrier", "Untagged", Vector3.Zero, new Vector3(1f, 0.4f, 1f), withBody: true);
                 carrier.Transform.SetParent(platform.Transform, keepWorldPosition: false);
                 carrier.Transform.LocalPosition = new Vector3(0f, 0.2f, 0f);
                 carrier.AddComponent<MovimientoPlataforma>();
