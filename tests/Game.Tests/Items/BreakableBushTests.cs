@@ -26,11 +26,17 @@ public sealed class BreakableBushTests
         var animation = Rustler(bush);
         rig.Step();
 
+        var model = bush.Transform.GetChild(0);
+        float tilt = -1f;
         for (int i = 1; i <= 3; i++)
         {
             rig.Hit(Vector3.Zero, tag);
             Assert.Equal(i, rig.Audio.OneShots.Count);
             Assert.True(animation.IsPlaying("MeneoArbusto"));
+            // Played by name while it plays: it goes on, it does not start over.
+            float now = model.LocalEulerAngles.Z;
+            Assert.True(now > tilt, $"the rustle went back from {tilt}° to {now}°");
+            tilt = now;
         }
 
         Assert.True(bush.GetComponent<Collider>()!.Enabled);
@@ -94,6 +100,16 @@ public sealed class BreakableBushTests
         var rupees = rig.Copies("rupia");
         int n = spots.Count;
         int drops = fairies.Count + hearts.Count + rupees.Count;
+        // Each bush draws 0 to 99, and only from 71 on a second number from 0 to 8: replayed, the counts match exactly.
+        var replay = new RandomSource(rig.Seed);
+        var expected = new int[3];
+        for (int i = 0; i < n; i++)
+        {
+            if (replay.RangeInclusive(0, 99) < 71) continue;
+            int roll = replay.RangeInclusive(0, 8);
+            expected[roll == 0 ? 0 : roll <= 3 ? 1 : 2]++;
+        }
+        Assert.Equal(expected, new[] { fairies.Count, hearts.Count, rupees.Count });
         Assert.InRange(n - drops, n * 0.71f * 0.94f, n * 0.71f * 1.06f);
         Assert.InRange(fairies.Count, n * 29f / 900f * 0.6f, n * 29f / 900f * 1.4f);
         Assert.InRange(hearts.Count, n * 87f / 900f * 0.75f, n * 87f / 900f * 1.25f);

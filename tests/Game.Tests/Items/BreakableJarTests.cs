@@ -70,6 +70,16 @@ public sealed class BreakableJarTests
         var hearts = rig.Copies("corazon");
         var rupees = rig.Copies("rupia");
         Assert.Equal(jars.Count, fairies.Count + hearts.Count + rupees.Count);
+        // Each jar draws its drop from 0 to 11, then its shards' turn: replayed, the counts match exactly.
+        var replay = new RandomSource(rig.Seed);
+        var expected = new int[3];
+        for (int i = 0; i < jars.Count; i++)
+        {
+            int roll = replay.RangeInclusive(0, 11);
+            expected[roll == 0 ? 0 : roll <= 3 ? 1 : 2]++;
+            replay.RangeInclusive(0, 359);
+        }
+        Assert.Equal(expected, new[] { fairies.Count, hearts.Count, rupees.Count });
         Assert.InRange(fairies.Count, jars.Count / 12 * 0.75f, jars.Count / 12 * 1.25f);
         Assert.InRange(hearts.Count, jars.Count / 4 * 0.85f, jars.Count / 4 * 1.15f);
         Assert.InRange(rupees.Count, jars.Count * 2 / 3 * 0.9f, jars.Count * 2 / 3 * 1.1f);

@@ -14,6 +14,7 @@ internal sealed class BreakableRig : IDisposable
     public BreakableRig(int seed = 11)
     {
         GameState.Reset();
+        Seed = seed;
         World = new World(seed);
         Host = new GameHost(World, new HeadlessBackend(GameTime.FixedStep));
         Hada = Template<Fairy>("hada");
@@ -27,6 +28,9 @@ internal sealed class BreakableRig : IDisposable
 
     public World World { get; }
     public GameHost Host { get; }
+
+    /// <summary>The world's seed: nothing else in the rig draws random numbers, so a fresh source with it replays the draws.</summary>
+    public int Seed { get; }
     public GameObject Hada { get; }
     public GameObject Corazon { get; }
     public GameObject Rupia { get; }

@@ -83,13 +83,27 @@ public sealed class BreakableTreeTests
         var apples = rig.Copies("apple");
         Assert.Equal(hits * 2, rig.Copies("effect").Count);
         Assert.InRange(apples.Count, hits * 0.19f * 0.7f, hits * 0.19f * 1.3f);
-        foreach (var fruit in apples)
+
+        // Replayed: from 81 of 0 to 99 an apple, its direction from two numbers between -10 and 10, then its
+        // torque from three whole numbers from -10 to 9. The hits come one by one, so each apple is known.
+        var replay = new RandomSource(rig.Seed);
+        var expected = new List<Vector3>();
+        for (int i = 0; i < hits; i++)
         {
-            var p = fruit.Transform.Position;
-            Assert.Equal(0.2f, new Vector2(p.X, p.Z).Length(), 3);
-            Assert.Equal(0.5f, p.Y, 3);
-            Assert.NotEqual(Vector3.Zero, fruit.GetComponent<PhysicsBody>()!.AngularVelocity);
+            if (replay.RangeInclusive(0, 99) < 81) continue;
+            float a = replay.Range(-10f, 10f);
+            float b = replay.Range(-10f, 10f);
+            expected.Add(at + 0.2f * EngineMath.Normalize(new Vector3(a, 0f, b)) + new Vector3(0f, 0.5f, 0f));
+            for (int t = 0; t < 3; t++) replay.RangeInclusive(-10, 9);
         }
+        Assert.Equal(expected.Count, apples.Count);
+        // Without gravity they stay where they appeared (they only turn).
+        for (int i = 0; i < apples.Count; i++) BreakableRig.Near(expected[i], apples[i].Transform.Position);
+        // The torque set them turning (unless all three numbers came out 0).
+        int turning = 0;
+        foreach (var fruit in apples)
+            if (fruit.GetComponent<PhysicsBody>()!.AngularVelocity != Vector3.Zero) turning++;
+        Assert.True(turning >= apples.Count - 1);
     }
 
     [Theory]
