@@ -6,7 +6,7 @@ namespace Espada.Game.Tests.Enemies;
 
 public sealed class MoverPatternTests
 {
-    private static readonly Vector3[] Triangle = [new(1f, 0f, 0f), new(1f, 0f, 1f), new(0f, 0.5f, 0f)];
+    private static readonly Vector3[] triangle = [new(1f, 0f, 0f), new(1f, 0f, 1f), new(0f, 0.5f, 0f)];
 
     [Theory]
     [InlineData(1f / 60f)]
@@ -14,7 +14,7 @@ public sealed class MoverPatternTests
     public void The_mover_visits_its_waypoints_in_index_order_and_loops_without_turning(float frameTime)
     {
         ComportamientoPatron mover = null!;
-        using var rig = new MoverRig(frameTime, build: r => mover = r.Pattern(Vector3.Zero, Triangle, [1f, 1f, 1f], parada: false));
+        using var rig = new MoverRig(frameTime, build: r => mover = r.Pattern(Vector3.Zero, triangle, [1f, 1f, 1f], parada: false));
         var rotation = mover.Transform.Rotation;
         var order = new List<int>();
         var arrivals = new List<Vector3>();
@@ -31,7 +31,7 @@ public sealed class MoverPatternTests
         Assert.Equal([0, 1, 2, 0, 1], order);
         for (int i = 0; i < order.Count; i++)
         {
-            var d = Triangle[order[i]] - arrivals[i];
+            var d = triangle[order[i]] - arrivals[i];
             Assert.True(MathF.Max(MathF.Abs(d.X), MathF.Max(MathF.Abs(d.Y), MathF.Abs(d.Z))) <= 0.2f, $"arrival {i} at {arrivals[i]}");
         }
         Assert.Equal(rotation, mover.Transform.Rotation);

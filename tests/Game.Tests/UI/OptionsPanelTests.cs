@@ -6,10 +6,10 @@ namespace Espada.Game.Tests.UI;
 /// <summary>The options panel of "GameEstate": its four switches, opening and closing, and the controller's stick zones.</summary>
 public sealed class OptionsPanelTests
 {
-    private static readonly Color White = Color.White;
-    private static readonly Color Grey = new(0.5f, 0.5f, 0.5f, 1f);
-    private static readonly Color Green = new(0f, 1f, 0f, 1f);
-    private static readonly Color PaleGreen = new(0.3f, 0.7f, 0.3f, 1f);
+    private static readonly Color white = Color.White;
+    private static readonly Color grey = new(0.5f, 0.5f, 0.5f, 1f);
+    private static readonly Color green = new(0f, 1f, 0f, 1f);
+    private static readonly Color paleGreen = new(0.3f, 0.7f, 0.3f, 1f);
 
     private static void Operate(EstateRupias estate, string operation)
     {
@@ -136,10 +136,10 @@ public sealed class OptionsPanelTests
         bool[] settings = [globalVariables.useGamePad, globalVariables.camFixToPlayer, globalVariables.camLookAtPlayer, globalVariables.useMusic];
         for (int i = 0; i < buttons.Length; i++)
         {
-            var expected = i == selected ? (settings[i] ? Green : PaleGreen) : (settings[i] ? White : Grey);
+            var expected = i == selected ? (settings[i] ? green : paleGreen) : (settings[i] ? white : grey);
             Assert.Equal(expected, buttons[i].Color);
         }
-        Assert.Equal(selected == 4 ? Green : White, rig.Estate.optionsExit!.Color);
+        Assert.Equal(selected == 4 ? green : white, rig.Estate.optionsExit!.Color);
     }
 
     [Theory]
@@ -177,17 +177,17 @@ public sealed class OptionsPanelTests
         rig.PressAttack();
         Assert.False(globalVariables.useGamePad);
         // Tinted as selected before the flip; the close choice is no longer tested.
-        Assert.Equal(Green, rig.Estate.optionsGamePadButton!.Color);
-        Assert.Equal(White, rig.Estate.optionsExit!.Color);
+        Assert.Equal(green, rig.Estate.optionsGamePadButton!.Color);
+        Assert.Equal(white, rig.Estate.optionsExit!.Color);
 
         rig.Step();
         Assert.True(rig.TouchPanel.ActiveSelf);
-        Assert.Equal(Grey, rig.Estate.optionsGamePadButton!.Color);
+        Assert.Equal(grey, rig.Estate.optionsGamePadButton!.Color);
         // Touch mode: the stick and attack no longer act on the panel.
         rig.HoldStick(0.7f, 0.5f);
         rig.PressAttack();
         Assert.True(globalVariables.camFixToPlayer);
-        Assert.Equal(White, rig.Estate.optionsCamFollowButton!.Color);
+        Assert.Equal(white, rig.Estate.optionsCamFollowButton!.Color);
     }
 
     [Fact]

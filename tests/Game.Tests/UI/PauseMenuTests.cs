@@ -5,9 +5,9 @@ namespace Espada.Game.Tests.UI;
 /// <summary>The pause menu of "GameEstate": the pause key, the controller's choices, the touch operations and the options panel.</summary>
 public sealed class PauseMenuTests
 {
-    private static readonly Color White = Color.White;
-    private static readonly Color Green = new(0f, 1f, 0f, 1f);
-    private static readonly Color Red = new(1f, 0f, 0f, 1f);
+    private static readonly Color white = Color.White;
+    private static readonly Color green = new(0f, 1f, 0f, 1f);
+    private static readonly Color red = new(1f, 0f, 0f, 1f);
 
     private static Image[] Choices(PauseMenuRig rig) =>
         [rig.Menu.botonPausaExit!, rig.Menu.botonPausaReanudar!, rig.Menu.botonPausaOpciones!];
@@ -101,7 +101,7 @@ public sealed class PauseMenuTests
         rig.Step();
         var choices = Choices(rig);
         for (int i = 0; i < choices.Length; i++)
-            Assert.Equal(i == selected ? Green : White, choices[i].Color);
+            Assert.Equal(i == selected ? green : white, choices[i].Color);
         Assert.True(rig.Paused);
     }
 
@@ -114,11 +114,11 @@ public sealed class PauseMenuTests
         rig.Step();
         if (paused) rig.PressEscape();
         globalVariables.useGamePad = gamepad;
-        foreach (var choice in Choices(rig)) choice.Color = Red;
+        foreach (var choice in Choices(rig)) choice.Color = red;
         rig.HoldStick(-0.9f, 0f);
         rig.PressAttack();
         rig.Step();
-        foreach (var choice in Choices(rig)) Assert.Equal(Red, choice.Color);
+        foreach (var choice in Choices(rig)) Assert.Equal(red, choice.Color);
         Assert.Equal(paused, rig.Paused);
     }
 
@@ -131,7 +131,7 @@ public sealed class PauseMenuTests
         Assert.False(rig.Menu.pauseEnabled);
         Assert.False(rig.PanelPause.ActiveSelf);
         Assert.Equal(1f, rig.TimeScale);
-        Assert.Equal(White, rig.Menu.botonPausaReanudar!.Color);
+        Assert.Equal(white, rig.Menu.botonPausaReanudar!.Color);
     }
 
     [Fact]
@@ -144,12 +144,12 @@ public sealed class PauseMenuTests
         Assert.False(rig.Hud.PausePanel.ActiveSelf);
         Assert.False(rig.Menu.pauseEnabled);
         Assert.Equal(0f, rig.TimeScale);
-        Assert.Equal(White, rig.Menu.botonPausaOpciones!.Color);
+        Assert.Equal(white, rig.Menu.botonPausaOpciones!.Color);
 
         rig.HoldStick(0.9f, 0f);
         rig.Step();
         rig.PressAttack();
-        Assert.Equal(White, rig.Menu.botonPausaExit!.Color);
+        Assert.Equal(white, rig.Menu.botonPausaExit!.Color);
         rig.Step(2);
         Assert.Equal(0f, rig.TimeScale);
         Assert.NotEqual(PauseMenuRig.ExitScene, rig.World.Scenes.ActiveName);
@@ -170,7 +170,7 @@ public sealed class PauseMenuTests
 
         rig.HoldStick(-0.9f, 0f);
         rig.Step();
-        Assert.Equal(Green, rig.Menu.botonPausaReanudar!.Color);
+        Assert.Equal(green, rig.Menu.botonPausaReanudar!.Color);
     }
 
     [Fact]
@@ -198,7 +198,7 @@ public sealed class PauseMenuTests
         rig.HoldStick(0.9f, 0f);
         rig.PressAttack();
         Assert.Equal(1f, rig.TimeScale);
-        Assert.Equal(White, rig.Menu.botonPausaExit!.Color);
+        Assert.Equal(white, rig.Menu.botonPausaExit!.Color);
         Assert.Equal(1, rig.Audio.OneShots.Count(s => s.Clip == rig.Click));
         Assert.NotEqual(PauseMenuRig.ExitScene, rig.World.Scenes.ActiveName);
 
