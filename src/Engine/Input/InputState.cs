@@ -143,6 +143,9 @@ public sealed class InputState
     /// <summary>Whether the device has a gyroscope (never on the desktop).</summary>
     public bool GyroscopeAvailable => Raw.GyroscopeAvailable;
 
+    /// <summary>Whether the game has asked for gyroscope readings (the desktop has no gyroscope to switch on).</summary>
+    public bool GyroscopeEnabled { get; set; }
+
     /// <summary>The accelerometer reading in g; zero on the desktop.</summary>
     public Vector3 Acceleration => Raw.Acceleration;
 }
