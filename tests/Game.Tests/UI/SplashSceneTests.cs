@@ -1,0 +1,77 @@
+using Espada.Engine;
+using Espada.Game.Tests.Support;
+
+namespace Espada.Game.Tests.UI;
+
+/// <summary>The front-end screens from the repository's content, on a desktop (no gyroscope).</summary>
+public sealed class SplashSceneTests : IDisposable
+{
+    private readonly World world = new(seed: 6);
+    private readonly GameHost host;
+
+    public SplashSceneTests()
+    {
+        GameState.Reset();
+        var project = ContentProject.Load(ContentFolder.Path, world, GameAssembly.Assembly);
+        Assert.Empty(project.Errors);
+        // Until the start menu's own scene is in the build, an empty stand-in takes its place.
+        if (world.Scenes.IndexOf(scriptLogo.StartMenu) < 0)
+            world.Scenes.Add(new CodeScene(scriptLogo.StartMenu, w => new GameObject(w, "Start menu stand-in")));
+        host = new GameHost(world, new HeadlessBackend(1f / 60f));
+    }
+
+    public void Dispose()
+    {
+        host.Dispose();
+        GameState.Reset();
+    }
+
+    private void Step(int frames)
+    {
+        for (int i = 0; i < frames; i++) host.RunOneFrame();
+    }
+
+    private Material Surface(string name) => world.Find(name)!.GetComponent<MeshRenderer>()!.DrawMaterial!;
+
+    [Fact]
+    public void The_splash_fades_the_logo_in_from_clear_and_then_opens_the_start_menu()
+    {
+        world.Scenes.LoadNow("00_Splash");
+        Step(30);
+        Assert.Equal(0f, Surface("Logo").Color.A);
+        Step(90);
+        Assert.Equal(0.5f, Surface("Logo").Color.A, 2);
+        Step(120);
+        Assert.Equal("00_Splash", world.Scenes.ActiveName);
+        Step(2);
+        Assert.Equal(scriptLogo.StartMenu, world.Scenes.ActiveName);
+    }
+
+    [Fact]
+    public void The_information_slides_run_through_their_three_slides_and_open_the_start_menu()
+    {
+        world.Scenes.LoadNow("00_Informacion");
+        Step(1);
+        Assert.Equal("slide_1", Surface("Slides").MainTex!.Name);
+        Step(60);
+        Assert.Equal("slide_2", Surface("Slides").MainTex!.Name);
+        Step(60);
+        Assert.Equal("slide_3", Surface("Slides").MainTex!.Name);
+        Step(130);
+        Assert.Equal(scriptLogo.StartMenu, world.Scenes.ActiveName);
+    }
+
+    [Fact]
+    public void On_the_desktop_the_gyroscope_check_shows_the_no_gyroscope_slides_and_moves_on_to_the_information()
+    {
+        Assert.False(world.Input.GyroscopeAvailable);
+        world.Scenes.LoadNow("00_CheckGiroscope");
+        Step(1);
+        Assert.Equal("slide_4", Surface("Slides").MainTex!.Name);
+        Step(150);
+        Assert.Equal("slide_6", Surface("Slides").MainTex!.Name);
+        Assert.True(((MemoryLog)world.Log).Contains(LogLevel.Info, "GiroCheckFalse"));
+        Step(100);
+        Assert.Equal("00_Informacion", world.Scenes.ActiveName);
+    }
+}
