@@ -1,0 +1,61 @@
+using Espada.Engine;
+using Espada.Game.Tests.Support;
+
+namespace Espada.Game.Tests.UI;
+
+/// <summary>The start menu scene from the repository's content: it loads whole and its buttons reach the menu.</summary>
+public sealed class StartMenuSceneTests : IDisposable
+{
+    private readonly World world = new(seed: 8);
+    private readonly GameHost host;
+    private readonly ScriptedDevices devices = new();
+    private readonly RecordingBrowser browser = new();
+
+    public StartMenuSceneTests()
+    {
+        GameState.Reset();
+        var project = ContentProject.Load(ContentFolder.Path, world, GameAssembly.Assembly);
+        Assert.Empty(project.Errors);
+        world.Input.Source = devices;
+        world.Browser = browser;
+        host = new GameHost(world, new HeadlessBackend(1f / 60f));
+        world.Scenes.LoadNow("00_StarMenu");
+        host.RunOneFrame();
+    }
+
+    public void Dispose()
+    {
+        host.Dispose();
+        GameState.Reset();
+    }
+
+    private void Click(string path) => world.Find(path)!.GetComponent<Button>()!.Click();
+
+    [Fact]
+    public void The_scene_is_last_in_the_build_and_starts_on_the_main_panel()
+    {
+        Assert.Equal("Demo", world.Scenes.BuildList[0].Name);
+        Assert.Equal(world.Scenes.BuildList.Count - 1, world.Scenes.IndexOf("00_StarMenu"));
+        Assert.NotNull(world.Find("PanelStart"));
+        Assert.Null(world.Find("PanelOptions"));
+        Assert.Null(world.Find("PanelGamepad"));
+    }
+
+    [Fact]
+    public void The_buttons_open_the_pages_toggle_the_controller_and_load_level_select()
+    {
+        Click("BotonDownload");
+        Click("BotonPrivacy");
+        Assert.Equal(2, browser.Opened.Count);
+        Click("BotonGamepad");
+        Click("BotonOnOff");
+        Assert.True(globalVariables.useGamePad);
+        Assert.Equal("ON", world.Find("TextGamepadOnOff")!.GetComponent<Text>()!.Value);
+        Click("BotonCerrar");
+        Click("BotonStart");
+        Assert.NotNull(world.Find("PanelLoading"));
+        host.RunOneFrame();
+        host.RunOneFrame();
+        Assert.Equal("00_menuSelectlevels", world.Scenes.ActiveName);
+    }
+}
