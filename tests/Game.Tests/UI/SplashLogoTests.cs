@@ -6,12 +6,12 @@ namespace Espada.Game.Tests.UI;
 /// <summary>The logo splash: the fade from 1 s to 3 s on the logo's own material, then the start menu.</summary>
 public sealed class SplashLogoTests
 {
-    private static readonly Color SceneColor = new(0.2f, 0.4f, 0.6f, 0.8f);
+    private static readonly Color sceneColor = new(0.2f, 0.4f, 0.6f, 0.8f);
 
     private static SceneWorld Splash(float frameTime, float? limit = null) =>
         SplashRig.Scenes(frameTime, w =>
         {
-            var logo = SplashRig.Surface(w, "Logo", SceneColor).AddComponent<scriptLogo>();
+            var logo = SplashRig.Surface(w, "Logo", sceneColor).AddComponent<scriptLogo>();
             if (limit is float l) logo.tiempoLimite = l;
         }, scriptLogo.StartMenu);
 
@@ -32,7 +32,7 @@ public sealed class SplashLogoTests
         using var scenes = Splash(1f / 8f);
         scenes.Step(frames);
         var color = LogoColor(scenes.World);
-        var want = expected < 0f ? SceneColor : new Color(expected, expected, expected, expected);
+        var want = expected < 0f ? sceneColor : new Color(expected, expected, expected, expected);
         Assert.Equal(want, color);
     }
 
@@ -45,7 +45,7 @@ public sealed class SplashLogoTests
         using var scenes = Splash(1f / 60f);
         scenes.Step(frames);
         var color = LogoColor(scenes.World);
-        if (expected < 0f) Assert.Equal(SceneColor, color);
+        if (expected < 0f) Assert.Equal(sceneColor, color);
         else
         {
             Assert.Equal(expected, color.R, 3);
@@ -59,7 +59,7 @@ public sealed class SplashLogoTests
         using var scenes = Splash(1f / 8f);
         scenes.Step(16);
         var renderer = scenes.World.Find("Logo")!.GetComponent<MeshRenderer>()!;
-        Assert.Equal(SceneColor, renderer.SharedMaterial!.Color);
+        Assert.Equal(sceneColor, renderer.SharedMaterial!.Color);
         Assert.Equal(0.5f, renderer.DrawMaterial!.Color.A);
     }
 
@@ -82,7 +82,7 @@ public sealed class SplashLogoTests
     [Fact]
     public void Without_the_start_menu_in_the_build_the_splash_stays_and_reports_it_each_frame()
     {
-        using var scenes = SplashRig.Scenes(1f / 8f, w => SplashRig.Surface(w, "Logo", SceneColor).AddComponent<scriptLogo>());
+        using var scenes = SplashRig.Scenes(1f / 8f, w => SplashRig.Surface(w, "Logo", sceneColor).AddComponent<scriptLogo>());
         scenes.Step(35);
         Assert.Equal("Screen", scenes.World.Scenes.ActiveName);
         var log = (MemoryLog)scenes.World.Log;
