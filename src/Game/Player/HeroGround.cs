@@ -1,0 +1,65 @@
+using System.Numerics;
+using Espada.Engine;
+
+namespace Espada.Game;
+
+/// <summary>
+/// The hero's own gravity and ground contact, shared by both hero controllers: one short ray down snaps the hero
+/// to 0.115 above the ground; then the shadow, the falling animation and the running dust.
+/// </summary>
+/// <remarks>
+/// NOTE: a jump sets the vertical speed to −1.4 before this runs; above about 68 frames per second the probe
+/// still reaches the ground in that frame and the jump is cancelled.
+/// </remarks>
+internal static class HeroGround
+{
+    /// <summary>How far below its origin the hero stands, in units.</summary>
+    private const float StandingHeight = 0.115f;
+
+    /// <summary>Ground probe length beyond one frame of fall, in units.</summary>
+    private const float ProbeReach = 0.135f;
+
+    /// <summary>Lift of the hero's shadow above the ground, in units.</summary>
+    private const float ShadowLift = 0.005f;
+
+    /// <summary>Downward speed past which the falling animation fires, in units per second.</summary>
+    private const float FallingThreshold = 0.06f;
+
+    /// <summary>Ground speed (velocity × input) past which dust is kicked up.</summary>
+    private const float DustThreshold = 0.9f;
+
+    // The hero neither stands on nor shadows what lies on layer 2 or layer 9.
+    private static readonly int groundMask = LayerMask.AllExcept(LayerMask.IgnoreRaycastLayer, 9);
+    private static readonly Vector3 down = new(0f, -1f, 0f);
+
+    /// <summary>One frame of gravity, ground probe, vertical move, shadow, falling animation and dust.</summary>
+    public static void Fisicas(Behaviour hero, float dt, PhysicsWorld physics, ref float yVelocity, float gravity, ref bool onGround,
+        Transform? sombra, bool inMoveState, Animator? animator, ParticleSystem? polvoSuelo, EmissionModule polvoSuelo_EmissionModule,
+        float groundSpeed)
+    {
+        var transform = hero.Transform;
+        yVelocity += gravity * dt;
+
+        if (physics.Raycast(transform.Position, down, out var ground, yVelocity * dt + ProbeReach, groundMask))
+        {
+            transform.Position = ground.Point + new Vector3(0f, StandingHeight, 0f);
+            yVelocity = 0f;
+            onGround = true;
+        }
+        else
+        {
+            onGround = false;
+        }
+
+        transform.Position += new Vector3(0f, -yVelocity * dt, 0f);
+
+        // The hero re-places its shadow every frame whatever the shadow quality; the quality only hid it at start.
+        BlobShadow.Place(physics, transform.Position, sombra, groundMask, ShadowLift, surfaceAligned: true);
+
+        if (inMoveState && yVelocity > FallingThreshold && animator != null && !animator.GetBool("JumpDown"))
+            animator.SetTrigger("JumpDown");
+
+        if (polvoSuelo != null)
+            polvoSuelo_EmissionModule.Enabled = onGround && groundSpeed > DustThreshold;
+    }
+}
