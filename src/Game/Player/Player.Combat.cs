@@ -4,12 +4,6 @@ namespace Espada.Game;
 
 public sealed partial class Player
 {
-    /// <summary>How long a hit volume lives without the sword, in seconds.</summary>
-    private const float HitLife = 0.12f;
-
-    /// <summary>How long the sword's travelling hit volume lives, in seconds.</summary>
-    private const float SwordHitLife = 0.28f;
-
     /// <summary>Length of the hurt state, in seconds; control comes back below 0.4.</summary>
     private const float HurtLength = 0.8f;
 
@@ -36,22 +30,7 @@ public sealed partial class Player
     /// Spawns the sword's hit volume at the spawn point; run as the delayed call "InstanciarCollider". With the
     /// sword it shows its blade children and flies forward for longer.
     /// </summary>
-    private void InstanciarCollider()
-    {
-        // A hero without a template or spawn point is a fault of the level data: it simply hits nothing.
-        if (colliderAtaque == null || lanzadorGolpe == null) return;
-        var hit = Spawn(colliderAtaque, lanzadorGolpe.Position, lanzadorGolpe.Rotation);
-        if (!globalVariables.masterSwordEnabled)
-        {
-            Destroy(hit, HitLife);
-            return;
-        }
-        hit.AddComponent<MoveForward>();
-        var children = hit.Transform;
-        if (children.ChildCount > 0) children.GetChild(0).GameObject.SetActive(true);
-        if (children.ChildCount > 1) children.GetChild(1).GameObject.SetActive(true);
-        Destroy(hit, SwordHitLife);
-    }
+    private void InstanciarCollider() => HeroActions.SpawnHitVolume(this, colliderAtaque, lanzadorGolpe);
 
     /// <summary>The hurt state: a red flash that fades with the countdown, control back below 0.4 s.</summary>
     private void Herido()

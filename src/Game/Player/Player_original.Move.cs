@@ -8,9 +8,6 @@ public sealed partial class Player_original
     /// <summary>Upward speed of a jump, in units per second (negative is up).</summary>
     private const float JumpSpeed = -1.4f;
 
-    /// <summary>Speed-ramp step per frame (not scaled by the frame time).</summary>
-    private const float VelocityStep = 0.2f;
-
     private static readonly Color controlAmbient = new(0.3f, 0.3f, 0.3f, 1f);
 
     /// <summary>
@@ -60,27 +57,7 @@ public sealed partial class Player_original
             if (buttons.GetButtonDown("Fire1")) TryAttack();
         }
 
-        move = EngineMath.Lerp(move, new Vector3(h, 0f, v), moveSmooth);
-        float amount = move.Length();
-        if (amount > 0.1f)
-        {
-            if (velocity < 1f)
-            {
-                if (velocity < 0.1f) velocity += VelocityStep;
-                velocity += VelocityStep;
-            }
-            var d = amount > 1f ? move / amount : move;
-            var forward = cam != null ? cam.Forward : Vector3.UnitZ;
-            var right = cam != null ? cam.Right : Vector3.UnitX;
-            var direction = forward * d.Z + right * d.X;
-            Transform.LookAt(Transform.Position + direction);
-            Transform.EulerAngles = new Vector3(0f, Transform.EulerAngles.Y, 0f);
-            Transform.Translate(new Vector3(0f, 0f, moveSpeed * Time.DeltaTime * velocity * amount), Space.Self);
-        }
-        else if (velocity > 0f)
-        {
-            velocity -= VelocityStep;
-        }
+        HeroActions.Walk(this, cam, h, v, moveSmooth, moveSpeed, Time.DeltaTime, ref move, ref velocity);
 
         ComprobarVelocidad();
         World.Render.AmbientColor = controlAmbient;
