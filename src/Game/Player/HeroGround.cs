@@ -29,8 +29,11 @@ internal static class HeroGround
     private const float DustThreshold = 0.9f;
 
     // The hero neither stands on nor shadows what lies on layer 2 or layer 9.
-    private static readonly int groundMask = LayerMask.AllExcept(LayerMask.IgnoreRaycastLayer, 9);
+    internal static readonly int GroundMask = LayerMask.AllExcept(LayerMask.IgnoreRaycastLayer, 9);
     private static readonly Vector3 down = new(0f, -1f, 0f);
+
+    /// <summary>How far the ground probe reaches below the origin this frame: one frame of fall and a margin, in units.</summary>
+    internal static float ProbeLength(float yVelocity, float dt) => yVelocity * dt + ProbeReach;
 
     /// <summary>One frame of gravity, ground probe, vertical move, shadow, falling animation and dust.</summary>
     public static void Fisicas(Behaviour hero, float dt, PhysicsWorld physics, ref float yVelocity, float gravity, ref bool onGround,
@@ -40,7 +43,7 @@ internal static class HeroGround
         var transform = hero.Transform;
         yVelocity += gravity * dt;
 
-        if (physics.Raycast(transform.Position, down, out var ground, yVelocity * dt + ProbeReach, groundMask))
+        if (physics.Raycast(transform.Position, down, out var ground, ProbeLength(yVelocity, dt), GroundMask))
         {
             transform.Position = ground.Point + new Vector3(0f, StandingHeight, 0f);
             yVelocity = 0f;
@@ -54,7 +57,7 @@ internal static class HeroGround
         transform.Position += new Vector3(0f, -yVelocity * dt, 0f);
 
         // The hero re-places its shadow every frame whatever the shadow quality; the quality only hid it at start.
-        BlobShadow.Place(physics, transform.Position, sombra, groundMask, ShadowLift, surfaceAligned: true);
+        BlobShadow.Place(physics, transform.Position, sombra, GroundMask, ShadowLift, surfaceAligned: true);
 
         if (inMoveState && yVelocity > FallingThreshold && animator != null && !animator.GetBool("JumpDown"))
             animator.SetTrigger("JumpDown");
