@@ -15,6 +15,8 @@ public sealed class DesktopBackend(DesktopOptions options) : IPlatformBackend
     private SceneRenderer? scene;
     private InterfaceRenderer? interfaceRenderer;
     private RaylibAudioOutput? audio;
+    private readonly DebugOverlay debug = new();
+    private float pacedSeconds;
 
     public DesktopOptions Options { get; } = options;
 
@@ -57,7 +59,9 @@ public sealed class DesktopBackend(DesktopOptions options) : IPlatformBackend
     {
         if (!windowOpen) return 1f / Options.TargetFps;
         HandleWindowKeys();
+        HandleDebugKeys();
         float elapsed = pacer!.WaitForNextFrame();
+        pacedSeconds = elapsed;
         workStart = Stopwatch.GetTimestamp();
         return elapsed;
     }
@@ -67,12 +71,14 @@ public sealed class DesktopBackend(DesktopOptions options) : IPlatformBackend
         if (!windowOpen) return;
         Raylib.BeginDrawing();
         scene!.Render(world, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        debug.DrawWorld(world, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
     }
 
     public void RenderInterface(World world)
     {
         if (!windowOpen) return;
         interfaceRenderer!.Draw(world.Interface);
+        debug.DrawPanel(scene!, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         if (Options.ScreenshotPath != null && world.Time.FrameCount >= Options.ScreenshotFrame && !screenshotTaken)
         {
             Screenshots.Save(Options.ScreenshotPath, world.Log);
@@ -81,7 +87,9 @@ public sealed class DesktopBackend(DesktopOptions options) : IPlatformBackend
         if (Raylib.IsKeyPressed(KeyboardKey.F12)) Screenshots.Save(Screenshots.UserFilePath(DateTime.Now), world.Log);
         Raylib.EndDrawing();
         textures!.EndFrame();
-        FrameTimes.Add(Stopwatch.GetElapsedTime(workStart).TotalSeconds);
+        double work = Stopwatch.GetElapsedTime(workStart).TotalSeconds;
+        FrameTimes.Add(work);
+        debug.Graph.Add(work, pacedSeconds);
     }
 
     private static void HandleWindowKeys()
@@ -89,6 +97,16 @@ public sealed class DesktopBackend(DesktopOptions options) : IPlatformBackend
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
             Raylib.ToggleBorderlessWindowed();
+    }
+
+    // F3 shows the debug overlay; F5 reads the running scene again from its files, between frames. The keys
+    // are read from the world's input (last frame's presses), so an input script can press them too.
+    private void HandleDebugKeys()
+    {
+        var input = world!.Input;
+        if (input.GetKeyDown(Key.F3)) debug.Visible = !debug.Visible;
+        if (!input.GetKeyDown(Key.F5)) return;
+        debug.Notice.Show(Options.Reloader?.ReloadActiveScene() ?? SceneReload.Failed("reload: this run has no content files"));
     }
 
     public void Dispose()

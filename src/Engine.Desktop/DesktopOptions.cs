@@ -18,4 +18,7 @@ public sealed record DesktopOptions
 
     /// <summary>Frame at which the screenshot is taken.</summary>
     public int ScreenshotFrame { get; init; } = 30;
+
+    /// <summary>What F5 asks to read the running scene again from its files; null when there are none.</summary>
+    public ISceneReloader? Reloader { get; init; }
 }

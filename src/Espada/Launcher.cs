@@ -68,7 +68,7 @@ public static class Launcher
         GameHost? host = null;
         try
         {
-            host = new GameHost(world, CreateBackend(options, fps));
+            host = new GameHost(world, CreateBackend(options, fps, project));
             if (options.Input != null) ScriptedInputSource.Attach(world, options.Input.Script);
             if (report != null && options.ReportEvery is int every)
                 host.AfterFrame = frame => { if (frame % every == 0) report.Snapshot(frame); };
@@ -92,7 +92,7 @@ public static class Launcher
         return code;
     }
 
-    private static IPlatformBackend CreateBackend(LaunchOptions options, int fps)
+    private static IPlatformBackend CreateBackend(LaunchOptions options, int fps, ISceneReloader? reloader)
     {
         if (options.Headless) return new HeadlessBackend(options.FrameTime ?? 1f / fps);
         return new DesktopBackend(new DesktopOptions
@@ -100,6 +100,7 @@ public static class Launcher
             TargetFps = fps,
             ScreenshotPath = options.ScreenshotPath,
             ScreenshotFrame = options.Frames ?? new DesktopOptions().ScreenshotFrame,
+            Reloader = reloader,
         });
     }
 
