@@ -38,6 +38,7 @@ public static class Launcher
     /// <summary>Runs the game with checked options.</summary>
     public static int Run(LaunchOptions options, TextWriter error)
     {
+        if (options.IconPath != null) return WriteIcon(options.IconPath, error);
         var dataFolder = options.DataDirectory != null ? Path.GetFullPath(options.DataDirectory) : DataFolder.Resolve();
         using var log = new FileLog(dataFolder, error) { ConsoleLevel = options.Headless ? LogLevel.Warning : LogLevel.Info };
         // A broken component is logged and the game goes on, as a shipped game must.
@@ -102,6 +103,23 @@ public static class Launcher
             ScreenshotFrame = options.Frames ?? new DesktopOptions().ScreenshotFrame,
             Reloader = reloader,
         });
+    }
+
+    /// <summary>Pixels across the icon of the desktop entry.</summary>
+    private const int IconSize = 256;
+
+    private static int WriteIcon(string path, TextWriter error)
+    {
+        try
+        {
+            WindowIcon.WritePng(path, IconSize);
+            return Success;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error.WriteLine($"espada: could not write the icon {path}: {e.Message}");
+            return BadUsage;
+        }
     }
 
     private static bool TryWrite(RunReport report, string path, TextWriter error)

@@ -41,6 +41,9 @@ public sealed record LaunchOptions
 
     /// <summary>Folder for settings and the log instead of the user's data folder.</summary>
     public string? DataDirectory { get; init; }
+
+    /// <summary>When set, the run only writes the game's icon here as a PNG.</summary>
+    public string? IconPath { get; init; }
 }
 
 /// <summary>An input script read from a file named on the command line.</summary>

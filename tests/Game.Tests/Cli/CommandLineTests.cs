@@ -88,6 +88,7 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--headless --report {dir}/r.json --track Hero")]
     [InlineData("--headless --screenshot {dir}/s.png")]
     [InlineData("--headless --frames 1 --scene NoSuchScene")]
+    [InlineData("--write-icon {dir}/no-such-folder/icon.png")]
     public void A_bad_option_or_file_gives_one_line_and_exit_code_2(string args)
     {
         File.WriteAllText(InDir("bad.input"), "1 key Space down\n2 kick Space\n");
@@ -96,6 +97,19 @@ public sealed class CommandLineTests : IDisposable
         var lines = error.Split('\n', StringSplitOptions.RemoveEmptyEntries).Where(l => !l.Contains("warning:")).ToList();
         Assert.Single(lines);
         Assert.StartsWith("espada: ", lines[0]);
+    }
+
+    [Fact]
+    public void Write_icon_writes_the_sword_as_a_256_pixel_png_and_runs_nothing_else()
+    {
+        var (code, error) = Run("--write-icon", InDir("icon.png"));
+        Assert.True(code == 0, error);
+        var icon = Espada.Engine.PngDecoder.Decode("icon", File.ReadAllBytes(InDir("icon.png")));
+        Assert.Equal((256, 256), (icon.Width, icon.Height));
+        Assert.Equal(0f, icon.GetPixel(0, 0).A);
+        Assert.Equal(0f, icon.GetPixel(255, 255).A);
+        Assert.Contains(Enumerable.Range(0, 256), i => icon.GetPixel(i, i).A == 1f);
+        Assert.False(Directory.Exists(InDir("data")));
     }
 
     [Fact]
