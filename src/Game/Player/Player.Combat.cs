@@ -51,7 +51,7 @@ public sealed partial class Player
 
     /// <summary>
     /// Enemy hits and kill volumes; both tests run on every contact. An enemy costs a heart unless the hero is
-    /// hurt or immune; a kill volume always costs one and puts the hero back at the active checkpoint.
+    /// hurt or immune; a kill volume always costs one and puts the hero back at the active checkpoint, unless it is dead.
     /// </summary>
     protected override void OnTriggerEnter(Collider other)
     {
@@ -73,7 +73,8 @@ public sealed partial class Player
                 actionTime = HurtLength;
             }
         }
-        if (tag == "Respawn")
+        // A dead hero is past harm: a fall into a kill volume must not teleport it or kill it twice.
+        if (tag == "Respawn" && state != stateEnum.die)
         {
             globalVariables.vida -= 1;
             Transform.Position = CheckPoint.GetActiveCheckPointPosition();

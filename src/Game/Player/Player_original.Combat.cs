@@ -48,7 +48,7 @@ public sealed partial class Player_original
 
     /// <summary>
     /// Enemy hits and kill volumes; both tests run on every contact. An enemy costs a heart unless the hero is
-    /// hurt (there is no immune period); a kill volume always costs one and puts the hero back at the active checkpoint.
+    /// hurt (there is no immune period); a kill volume always costs one and puts the hero back at the active checkpoint, unless it is dead.
     /// </summary>
     protected override void OnTriggerEnter(Collider other)
     {
@@ -68,7 +68,8 @@ public sealed partial class Player_original
                 actionTime = HurtLength;
             }
         }
-        if (tag == "Respawn")
+        // A dead hero is past harm: a fall into a kill volume must not teleport it or kill it twice.
+        if (tag == "Respawn" && state != stateEnum.die)
         {
             globalVariables.vida -= 1;
             Transform.Position = CheckPoint.GetActiveCheckPointPosition();
