@@ -13,41 +13,11 @@ public sealed partial class Player
     /// <summary>Seconds of immunity after an enemy hit.</summary>
     private const float ImmuneLength = 4f;
 
-    /// <summary>The attack state: hangs in the air early on, steers and can chain in the tail, then ends.</summary>
-    private void Atacar()
-    {
-        float t = actionTime;
-        if (t > 0.5f) yVelocity = -0.02f;
-        if (t < 0.2f)
-        {
-            state = stateEnum.move;
-            velocity = 0f;
-        }
-        if (t < 0.45f) Move();
-    }
-
     /// <summary>
     /// Spawns the sword's hit volume at the spawn point; run as the delayed call "InstanciarCollider". With the
     /// sword it shows its blade children and flies forward for longer.
     /// </summary>
-    private void InstanciarCollider() => HeroActions.SpawnHitVolume(this, colliderAtaque, lanzadorGolpe);
-
-    /// <summary>The hurt state: a red flash that fades with the countdown, control back below 0.4 s.</summary>
-    private void Herido()
-    {
-        float t = actionTime;
-        if (t < 0.4f) state = stateEnum.move;
-        World.Render.AmbientColor = new Color(t + 0.2f, 0.2f, 0.2f, 1f);
-    }
-
-    /// <summary>The death state: standing still under a red light until the death sequence replaces the scene.</summary>
-    private void Muerto()
-    {
-        float t = actionTime;
-        velocity = 0f;
-        if (t < 0.2f) state = stateEnum.move;
-        World.Render.AmbientColor = new Color(t + 0.2f, 0.2f, 0.2f, 1f);
-    }
+    private void InstanciarCollider() => HeroActions.SpawnHitVolume(this);
 
     /// <summary>
     /// Enemy hits and kill volumes; both tests run on every contact. An enemy costs a heart unless the hero is
