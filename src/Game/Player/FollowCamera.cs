@@ -3,7 +3,7 @@ using Espada.Engine;
 
 namespace Espada.Game;
 
-/// <summary>The hero's follow camera, shared by both hero controllers; the state lives in the hero's own fields.</summary>
+/// <summary>The hero's follow camera, shared by both hero controllers; its state lives in the hero's own fields (<see cref="IHero"/>).</summary>
 internal static class FollowCamera
 {
     /// <summary>The camera stick works only while the follow timer is below this, in seconds.</summary>

@@ -9,6 +9,8 @@ namespace Espada.Game;
 /// only answers its ray casts and reports its trigger contacts.
 /// </summary>
 /// <remarks>
+/// The steps it shares with <see cref="Player_original"/> take it as an <see cref="IHero"/>; this class keeps
+/// what is its own: the fields, the touch stick, the delayed touch jump and the immune period.
 /// NOTE: many rates here are per frame, not scaled by the frame time (speed ramp, input smoothing, camera
 /// blends, model lean and twist); the constants assume 30 to 60 frames per second.
 /// </remarks>

@@ -5,11 +5,14 @@ namespace Espada.Game;
 
 /// <summary>
 /// The older hero controller: the same hero as <see cref="Player"/> but steered by the remappable controller
-/// bindings or the on-screen buttons' axes, with no touch stick and no immune period after a hit. Every frame counts down its action timer, runs the handler of its state, applies its own gravity
-/// and ground contact, moves the follow camera and poses the model. It moves by setting its position; physics
-/// only answers its ray casts and reports its trigger contacts.
+/// bindings or the on-screen buttons' axes, with no touch stick and no immune period after a hit. Every frame
+/// counts down its action timer, runs the handler of its state, applies its own gravity and ground contact,
+/// moves the follow camera and poses the model. It moves by setting its position; physics only answers its ray
+/// casts and reports its trigger contacts.
 /// </summary>
 /// <remarks>
+/// The steps it shares with <see cref="Player"/> take it as an <see cref="IHero"/>; this class keeps its fields
+/// and its input.
 /// NOTE: many rates here are per frame, not scaled by the frame time (speed ramp, input smoothing, camera
 /// blends, model lean and twist); the constants assume 30 to 60 frames per second.
 /// </remarks>
