@@ -116,6 +116,21 @@ public sealed class GoalLevelButtonsTests
     }
 
     [Fact]
+    public void The_shipped_level_select_has_one_button_for_each_level_the_progress_is_kept_to()
+    {
+        var world = new World(seed: 3);
+        ContentProject.Load(ContentFolder.Path, world, GameAssembly.Assembly);
+        using var host = new GameHost(world, new HeadlessBackend(1f / 60f));
+        world.Scenes.LoadNow("00_menuSelectlevels");
+        var levels = new List<int>();
+        foreach (var obj in world.Objects)
+            if (obj.GetComponent<LevelManagerUnlocked>() is { } button) levels.Add(button.Level);
+        levels.Sort();
+        Assert.Equal(Enumerable.Range(1, ButtonSettings.LevelCount), levels);
+        ButtonSettings.releasedLevelStatic = 1;
+    }
+
+    [Fact]
     public void Level_1_stays_unlocked_whatever_the_progress_in_memory_says()
     {
         var (w, _) = Screen(new MemorySettingsStore(), progressInMemory: 0);
