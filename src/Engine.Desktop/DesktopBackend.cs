@@ -63,7 +63,7 @@ public sealed class DesktopBackend(DesktopOptions options) : IPlatformBackend
         float elapsed = pacer!.WaitForNextFrame();
         pacedSeconds = elapsed;
         workStart = Stopwatch.GetTimestamp();
-        return elapsed;
+        return Options.FixedFrameTime ?? elapsed;
     }
 
     public void RenderScene(World world)

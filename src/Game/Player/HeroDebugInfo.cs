@@ -17,23 +17,16 @@ public sealed class HeroDebugInfo : Behaviour, IDebugInfoSource
     /// <summary>Half the size of the cross marking where the probe meets the ground, in units.</summary>
     private const float MarkSize = 0.03f;
 
-    private Player? player;
-    private Player_original? original;
+    private IHero? hero;
 
-    protected override void OnLoaded()
-    {
-        player = GetComponent<Player>();
-        original = GetComponent<Player_original>();
-    }
+    protected override void OnLoaded() => hero = GetComponent<IHero>();
 
     public void WriteDebugInfo(DebugInfo info)
     {
-        string state;
-        bool onGround;
-        float yVelocity;
-        if (player != null) (state, onGround, yVelocity) = (Enum.GetName(player.state) ?? "?", player.onGround, player.yVelocity);
-        else if (original != null) (state, onGround, yVelocity) = (Enum.GetName(original.state) ?? "?", original.onGround, original.yVelocity);
-        else return;
+        if (hero == null) return;
+        string state = Enum.GetName(hero.state) ?? "?";
+        bool onGround = hero.onGround;
+        float yVelocity = hero.yVelocity;
 
         var position = Transform.Position;
         info.Line("hero: ").Append(state).Append(", on ground ").Append(onGround).Append(", fall speed ").Append(yVelocity).Append(" u/s");

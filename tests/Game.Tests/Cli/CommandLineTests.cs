@@ -78,7 +78,6 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--headless --frames abc")]
     [InlineData("--headless --frames -1")]
     [InlineData("--headless --dt 0")]
-    [InlineData("--dt 0.02")]
     [InlineData("--fps 45")]
     [InlineData("--seed 1.5")]
     [InlineData("--headless --input {dir}/missing.input")]
@@ -110,6 +109,15 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal(0f, icon.GetPixel(255, 255).A);
         Assert.Contains(Enumerable.Range(0, 256), i => icon.GetPixel(i, i).A == 1f);
         Assert.False(Directory.Exists(InDir("data")));
+    }
+
+    [Fact]
+    public void A_frame_time_also_fixes_a_windows_frames_so_a_route_replays_there()
+    {
+        var options = new Espada.App.CommandLine.LaunchCommand().Parse(new[] { "--dt", "0.02", "--frames", "10" }, new StringWriter(), out int code);
+        Assert.Equal(0, code);
+        Assert.False(options!.Headless);
+        Assert.Equal(0.02f, options.FrameTime);
     }
 
     [Fact]
