@@ -29,6 +29,7 @@ public sealed class Heart : Behaviour
 
     protected override void OnStarted()
     {
+        BlobShadow.StayPut(sombra?.Transform);
         PlaceShadow();
         realShadows = BlobShadow.SwitchForQuality(World.Render, sombra?.Transform);
     }

@@ -35,6 +35,7 @@ public sealed class RupiaImpulso : Behaviour
 
     protected override void OnStarted()
     {
+        BlobShadow.StayPut(sombra?.Transform);
         PlaceShadow();
         realShadows = BlobShadow.SwitchForQuality(World.Render, sombra?.Transform);
     }

@@ -49,6 +49,15 @@ public static class BlobShadow
     }
 
     /// <summary>
+    /// Lets a shadow authored under its owner stay where it is put instead of riding along as the owner spins,
+    /// hops or is carried. Owners that place their shadow once, or only now and then, call it when they start.
+    /// </summary>
+    public static void StayPut(Transform? sombra)
+    {
+        if (sombra != null) sombra.FollowsParent = false;
+    }
+
+    /// <summary>
     /// Shows the shadow's renderer only when the engine draws no real shadows; returns true when real shadows
     /// are on (the owner's <c>realShadows</c>). Read once, when the owner starts.
     /// </summary>

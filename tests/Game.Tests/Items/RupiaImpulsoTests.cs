@@ -62,13 +62,13 @@ public sealed class RupiaImpulsoTests
         rig.Step();
         var shadow = rupia.sombra!.Transform;
         if (follows) Assert.Equal(0.007f, shadow.Position.Y, 5);
-        var offsetAtStart = shadow.LocalPosition;
+        var placedAtStart = shadow.Position;
         // Ground appears under the hopping rupee: only a shadow that is still being placed finds it. An
-        // unplaced shadow just rides along as the rupee's child (hidden, since real shadows are drawn).
+        // unplaced shadow stays where it was put at start (hidden, since real shadows are drawn).
         Level.Box(rig.World, new Vector3(0f, 0.02f, 0f), new Vector3(0.5f, 0.04f, 0.5f));
         rig.Step(10);
         if (follows) Assert.Equal(0.047f, shadow.Position.Y, 4);
-        else Assert.True(Vector3.Distance(offsetAtStart, shadow.LocalPosition) < 1e-6f);
+        else Assert.True(Vector3.Distance(placedAtStart, shadow.Position) < 1e-6f);
         Assert.Equal(follows, rupia.sombra.GetComponent<MeshRenderer>()!.Enabled);
         Assert.Equal(!follows, rupia.realShadows);
     }
