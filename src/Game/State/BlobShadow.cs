@@ -23,11 +23,15 @@ public static class BlobShadow
 
     private static readonly Vector3 down = new(0f, -1f, 0f);
 
+    // A ray that starts on a surface does not see it; starting a hair above the owner lets an owner standing
+    // exactly on the ground (a chicken, a rupee at a jar's foot) still find that ground. The reach is unchanged.
+    private static readonly Vector3 rayStartLift = new(0f, 0.01f, 0f);
+
     /// <summary>Casts the ray down from the origin and places the shadow on what it hits, or parks it.</summary>
     public static void Place(PhysicsWorld physics, Vector3 origin, Transform? sombra, int layerMask, float lift, bool surfaceAligned)
     {
         if (sombra == null) return;
-        bool found = physics.Raycast(origin, down, out var hit, RayLength, layerMask);
+        bool found = physics.Raycast(origin + rayStartLift, down, out var hit, RayLength + rayStartLift.Y, layerMask);
         Apply(sombra, found, hit, lift, surfaceAligned);
     }
 
