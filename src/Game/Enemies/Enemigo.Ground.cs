@@ -103,11 +103,17 @@ public sealed partial class Enemigo
     }
 
     /// <summary>A walking enemy whose move of this frame runs into something solid is put back where it began.</summary>
+    /// <remarks>
+    /// The sweep starts one probe radius behind the frame's start: a sweep that starts touching a wall does not
+    /// see it, and an enemy whose last step ended against a wall would otherwise walk through it.
+    /// </remarks>
     private void ComprobarPared()
     {
         var moved = Transform.Position - oldPos;
         float length = moved.Length();
-        if (Physics.SphereCast(oldPos + wallLift, ProbeRadius, moved, out _, length, probeMask) && terrestre)
+        if (!(length > 0f)) return;
+        var back = moved * (ProbeRadius / length);
+        if (Physics.SphereCast(oldPos + wallLift - back, ProbeRadius, moved, out _, length + ProbeRadius, probeMask) && terrestre)
             Transform.Position = oldPos;
     }
 }
