@@ -12,7 +12,7 @@ public sealed class RupiaImpulsoTests
     [Theory]
     [InlineData(1f / 60f, 0.13f, 0.17f)]
     [InlineData(1f / 30f, 0.05f, 0.09f)]
-    public void The_hop_rises_for_0_4_s_and_sinks_back_to_about_0_01_below_its_start(float frameTime, float minPeak, float maxPeak)
+    public void The_hop_rises_for_0_4_s_and_sinks_back_to_its_start(float frameTime, float minPeak, float maxPeak)
     {
         using var rig = new PickupRig(frameTime);
         var rupia = rig.AddRupiaImpulso(at, impulso: 0.8f);
@@ -22,11 +22,33 @@ public sealed class RupiaImpulsoTests
             rig.Step();
             float height = rupia.Transform.Position.Y - at.Y;
             if (height > peak) { peak = height; peakTime = rig.World.Time.Time; }
+            Assert.True(height >= 0f, $"{height} below the start");
         }
         Assert.InRange(peak, minPeak, maxPeak);
         Assert.InRange(peakTime, 0.35f, 0.45f + frameTime);
-        Assert.InRange(rupia.Transform.Position.Y - at.Y, -0.0125f, -0.005f);
+        // The last per-frame steps would take it about 0.01 below where it began; it stops there instead.
+        Assert.Equal(at.Y, rupia.Transform.Position.Y, 5);
         Assert.False(rupia.impulso > 0.01f);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(6)]
+    [InlineData(20)]
+    [InlineData(30)]
+    [InlineData(40)]
+    public void One_long_frame_during_the_hop_never_leaves_the_pickup_below_its_start(int framesBefore)
+    {
+        using var rig = new PickupRig();
+        var rupia = rig.AddRupiaImpulso(at, impulso: 0.8f);
+        var heart = rig.AddHeart(at + new Vector3(1f, 0f, 0f), impulso: 0.8f);
+        rig.Step(framesBefore);
+        rig.Backend.FrameTime = 1f / 3f;
+        rig.Step();
+        rig.Backend.FrameTime = 1f / 60f;
+        rig.Step(60);
+        Assert.Equal(at.Y, rupia.Transform.Position.Y, 5);
+        Assert.Equal(at.Y, heart.Transform.Position.Y, 5);
     }
 
     [Fact]
@@ -49,7 +71,7 @@ public sealed class RupiaImpulsoTests
         rupia.Jump();
         Assert.Equal(0.8f, rupia.impulso);
         rig.Step(60);
-        Assert.InRange(rupia.Transform.Position.Y - from, -0.0125f, -0.005f);
+        Assert.Equal(from, rupia.Transform.Position.Y, 5);
     }
 
     [Theory]
