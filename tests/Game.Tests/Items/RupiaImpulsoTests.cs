@@ -51,6 +51,26 @@ public sealed class RupiaImpulsoTests
         Assert.Equal(at.Y, heart.Transform.Position.Y, 5);
     }
 
+    [Theory]
+    [InlineData(10)]
+    [InlineData(35)]
+    public void A_hop_waits_while_the_game_is_paused(int framesBefore)
+    {
+        using var rig = new PickupRig();
+        var rupia = rig.AddRupiaImpulso(at, impulso: 0.8f);
+        var heart = rig.AddHeart(at + new Vector3(1f, 0f, 0f), impulso: 0.8f);
+        rig.Step(framesBefore);
+        rig.World.Time.TimeScale = 0f;
+        rig.Step();
+        float rupeeAt = rupia.Transform.Position.Y, heartAt = heart.Transform.Position.Y;
+        rig.Step(120);
+        Assert.Equal(rupeeAt, rupia.Transform.Position.Y, 6);
+        Assert.Equal(heartAt, heart.Transform.Position.Y, 6);
+        rig.World.Time.TimeScale = 1f;
+        rig.Step(60);
+        Assert.Equal(at.Y, rupia.Transform.Position.Y, 5);
+    }
+
     [Fact]
     public void A_rupee_placed_without_a_hop_rests_where_it_is()
     {
