@@ -66,8 +66,8 @@ internal static class SequenceCheck
         foreach (var button in SceneObjects.Components<Button>(world))
             if (button != exit)
                 foreach (var call in button.OnClick)
-                if (IsSceneLoad(call) && !buildScenes.Contains(call.Argument!))
-                    problems.Add($"button {SceneObjects.Quote(button.GameObject)}: click {call.Operation} loads \"{call.Argument}\", which is not in the build list");
+                    if (IsSceneLoad(call) && !buildScenes.Contains(call.Argument!))
+                        problems.Add($"button {SceneObjects.Quote(button.GameObject)}: click {call.Operation} loads \"{call.Argument}\", which is not in the build list");
     }
 
     private static bool IsSceneLoad(PersistentCall call) => call.Argument != null && Array.IndexOf(sceneOperations, call.Operation) >= 0;
