@@ -1,3 +1,4 @@
+using Espada.App.Checking;
 using Espada.App.CommandLine;
 using Espada.App.Demo;
 using Espada.App.Reporting;
@@ -26,6 +27,7 @@ public static class Launcher
         try
         {
             var options = new LaunchCommand().Parse(args, output, out int exitCode);
+            if (options?.CheckScenes is { } scenes) return CheckRun.Run(scenes, output, error);
             return options == null ? exitCode : Run(options, error);
         }
         catch (UsageException e)

@@ -20,6 +20,8 @@ public sealed class LaunchCommand
     private readonly Option<bool> gamepad = new("--gamepad") { Description = "Start in controller mode (gamepad and keyboard through the input map)." };
     private readonly Option<string?> fps = new("--fps") { HelpName = "30|60", Description = "Frames per second the loop is paced to (default 60)." };
     private readonly Option<string?> dataDir = new("--data-dir") { HelpName = "DIR", Description = "Keep settings and the log here instead of the user's data folder (headless runs keep settings in memory unless this is given)." };
+    private readonly Argument<string[]> checkScenes = new("SCENE") { Arity = ArgumentArity.ZeroOrMore, Description = "Level scenes to check (default: every LevelN of the build list)." };
+    private readonly Command check = new("check", "Check level scenes: contract objects, scene sequence, routes of movers and enemies, kill volumes under every drop. One line per problem; exit code 1 when there is any.");
 
     /// <summary>Builds the command with every option.</summary>
     public LaunchCommand()
@@ -27,6 +29,8 @@ public sealed class LaunchCommand
         Root = new RootCommand("Espada: a small 3D action-adventure platformer.");
         foreach (var o in new Option[] { headless, frames, dt, scene, seed, input, report, reportEvery, track, screenshot, gamepad, fps, dataDir })
             Root.Options.Add(o);
+        check.Arguments.Add(checkScenes);
+        Root.Subcommands.Add(check);
     }
 
     /// <summary>The root command (for help).</summary>
@@ -44,6 +48,8 @@ public sealed class LaunchCommand
             exitCode = result.Invoke(new InvocationConfiguration { Output = output });
             return null;
         }
+        if (result.CommandResult.Command == check)
+            return new LaunchOptions { CheckScenes = result.GetValue(checkScenes) ?? [] };
         var options = new LaunchOptions
         {
             Headless = result.GetValue(headless),

@@ -41,6 +41,9 @@ public sealed record LaunchOptions
 
     /// <summary>Folder for settings and the log instead of the user's data folder.</summary>
     public string? DataDirectory { get; init; }
+
+    /// <summary>Set by <c>check</c>: the level scenes to check instead of playing (empty: every level of the build list).</summary>
+    public IReadOnlyList<string>? CheckScenes { get; init; }
 }
 
 /// <summary>An input script read from a file named on the command line.</summary>
