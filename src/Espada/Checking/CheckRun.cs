@@ -23,6 +23,12 @@ public static class CheckRun
             error.WriteLine("espada: check: no content project was found or it could not be read");
             return Launcher.BadUsage;
         }
+        return Run(world, scenes, output);
+    }
+
+    /// <summary>Checks scenes of a world that holds the project; a name that is not a level of its build list throws <see cref="UsageException"/>.</summary>
+    public static int Run(World world, IReadOnlyList<string> scenes, TextWriter output)
+    {
         var built = world.Scenes.BuildList.Select(s => s.Name).ToArray();
         var levels = scenes.Count > 0 ? scenes : built.Where(name => LevelScenes.TryNumber(name, out _)).ToArray();
         foreach (var name in levels)

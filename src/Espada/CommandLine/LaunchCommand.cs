@@ -13,6 +13,7 @@ public sealed class LaunchCommand
     private readonly Option<string?> scene = new("--scene") { HelpName = "NAME", Description = "Start in this scene (default: the first build scene)." };
     private readonly Option<string?> seed = new("--seed") { HelpName = "N", Description = "Seed the random numbers so a run can be repeated." };
     private readonly Option<string?> input = new("--input") { HelpName = "FILE", Description = "Replay a frame-stamped input script instead of the devices (format in the README)." };
+    private readonly Option<string?> record = new("--record") { HelpName = "FILE", Description = "Write the input this session receives, with each frame's length, as an input script to replay with --headless --input FILE." };
     private readonly Option<string?> report = new("--report") { HelpName = "FILE", Description = "At exit, write a JSON report: frames, time, scene, buildIndex, globals and every object." };
     private readonly Option<string?> reportEvery = new("--report-every") { HelpName = "N", Description = "Add a timeline to the report: every N frames, the time, globals and the tracked objects." };
     private readonly Option<string?> track = new("--track") { HelpName = "NAME[,NAME...]", Description = "Objects whose position and Euler angles each timeline entry holds." };
@@ -27,10 +28,12 @@ public sealed class LaunchCommand
     public LaunchCommand()
     {
         Root = new RootCommand("Espada: a small 3D action-adventure platformer.");
-        foreach (var o in new Option[] { headless, frames, dt, scene, seed, input, report, reportEvery, track, screenshot, gamepad, fps, dataDir })
+        foreach (var o in new Option[] { headless, frames, dt, scene, seed, input, record, report, reportEvery, track, screenshot, gamepad, fps, dataDir })
             Root.Options.Add(o);
         check.Arguments.Add(checkScenes);
         Root.Subcommands.Add(check);
+        // With a subcommand beside it, the root needs an action of its own to be a command: playing is done by the launcher.
+        Root.SetAction(_ => 0);
     }
 
     /// <summary>The root command (for help).</summary>
@@ -43,7 +46,7 @@ public sealed class LaunchCommand
         var result = Root.Parse(args);
         if (result.Errors.Count > 0)
             throw new UsageException(result.Errors[0].Message);
-        if (result.Action != null)
+        if (result.Action != null && result.Action != Root.Action)
         {
             exitCode = result.Invoke(new InvocationConfiguration { Output = output });
             return null;
@@ -58,6 +61,7 @@ public sealed class LaunchCommand
             Scene = NonEmpty(result.GetValue(scene), "--scene"),
             Seed = Whole(result.GetValue(seed), "--seed", int.MinValue),
             Input = Script(result.GetValue(input)),
+            RecordPath = WritableFile(result.GetValue(record), "--record"),
             ReportPath = WritableFile(result.GetValue(report), "--report"),
             ReportEvery = Whole(result.GetValue(reportEvery), "--report-every", 1),
             Track = Names(result.GetValue(track)),

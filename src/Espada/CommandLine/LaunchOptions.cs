@@ -21,6 +21,9 @@ public sealed record LaunchOptions
     /// <summary>Input script replayed instead of the devices.</summary>
     public InputScriptFile? Input { get; init; }
 
+    /// <summary>Where the session's input is written as an input script (frame-stamped, with each frame's length).</summary>
+    public string? RecordPath { get; init; }
+
     /// <summary>Where the JSON report is written at exit.</summary>
     public string? ReportPath { get; init; }
 

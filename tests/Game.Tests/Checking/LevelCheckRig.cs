@@ -1,6 +1,7 @@
 using Espada.App.Checking;
 using Espada.Engine;
 using Espada.Game.Tests.Support;
+using LevelScenes = Espada.App.Checking.LevelScenes;
 
 namespace Espada.Game.Tests.Checking;
 

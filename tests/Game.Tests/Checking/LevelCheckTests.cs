@@ -1,4 +1,5 @@
 using Espada.App.Checking;
+using Espada.App.CommandLine;
 using Espada.Engine;
 
 namespace Espada.Game.Tests.Checking;
@@ -108,5 +109,25 @@ public sealed class LevelCheckTests
         using var rig = new LevelCheckRig();
         var problems = rig.Check(json);
         Assert.Contains(problems, line => line.Contains(problem, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_check_command_prints_a_line_per_problem_and_exits_with_1_when_there_is_any()
+    {
+        using var rig = new LevelCheckRig();
+        rig.World.Scenes.Add(rig.Project.ReadScene("Level1", LevelCheckRig.Fixture.Replace("\"releasedLevel\": 2", "\"releasedLevel\": 5"), "scenes/Level1.json"));
+        var output = new StringWriter();
+        Assert.Equal(1, CheckRun.Run(rig.World, ["Level1"], output));
+        Assert.StartsWith("Level1: goal 'Goal': releasedLevel is 5, not 2" + Environment.NewLine, output.ToString());
+    }
+
+    [Theory]
+    [InlineData("Sandbox", "'Sandbox' is not a level scene")]
+    [InlineData("Level9", "there is no scene 'Level9'")]
+    public void The_check_command_refuses_a_scene_that_is_not_a_built_level(string scene, string message)
+    {
+        using var rig = new LevelCheckRig();
+        var e = Assert.Throws<UsageException>(() => CheckRun.Run(rig.World, [scene], new StringWriter()));
+        Assert.Contains(message, e.Message);
     }
 }
