@@ -21,6 +21,7 @@ public sealed class LaunchCommand
     private readonly Option<bool> gamepad = new("--gamepad") { Description = "Start in controller mode (gamepad and keyboard through the input map)." };
     private readonly Option<string?> fps = new("--fps") { HelpName = "30|60", Description = "Frames per second the loop is paced to (default 60)." };
     private readonly Option<string?> dataDir = new("--data-dir") { HelpName = "DIR", Description = "Keep settings and the log here instead of the user's data folder (headless runs keep settings in memory unless this is given)." };
+    private readonly Option<bool> version = new("--version") { Description = "Print the version and exit." };
     private readonly Argument<string[]> checkScenes = new("SCENE") { Arity = ArgumentArity.ZeroOrMore, Description = "Level scenes to check (default: every LevelN of the build list)." };
     private readonly Command check = new("check", "Check level scenes: contract objects, scene sequence, routes of movers and enemies, kill volumes under every drop. One line per problem; exit code 1 when there is any.");
 
@@ -30,6 +31,9 @@ public sealed class LaunchCommand
         Root = new RootCommand("Espada: a small 3D action-adventure platformer.");
         foreach (var o in new Option[] { headless, frames, dt, scene, seed, input, record, report, reportEvery, track, screenshot, gamepad, fps, dataDir })
             Root.Options.Add(o);
+        // The library's own version option reads the entry assembly, which is not the game's under a test host.
+        foreach (var o in Root.Options.OfType<VersionOption>().ToArray()) Root.Options.Remove(o);
+        Root.Options.Add(version);
         check.Arguments.Add(checkScenes);
         Root.Subcommands.Add(check);
         // With a subcommand beside it, the root needs an action of its own to be a command: playing is done by the launcher.
@@ -49,6 +53,11 @@ public sealed class LaunchCommand
         if (result.Action != null && result.Action != Root.Action)
         {
             exitCode = result.Invoke(new InvocationConfiguration { Output = output });
+            return null;
+        }
+        if (result.GetValue(version))
+        {
+            output.WriteLine(AppVersion.Full);
             return null;
         }
         if (result.CommandResult.Command == check)
