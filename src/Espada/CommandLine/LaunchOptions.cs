@@ -21,6 +21,9 @@ public sealed record LaunchOptions
     /// <summary>Input script replayed instead of the devices.</summary>
     public InputScriptFile? Input { get; init; }
 
+    /// <summary>Where the session's input is written as an input script (frame-stamped, with each frame's length).</summary>
+    public string? RecordPath { get; init; }
+
     /// <summary>Where the JSON report is written at exit.</summary>
     public string? ReportPath { get; init; }
 
@@ -44,6 +47,9 @@ public sealed record LaunchOptions
 
     /// <summary>When set, the run only writes the game's icon here as a PNG.</summary>
     public string? IconPath { get; init; }
+
+    /// <summary>Set by <c>check</c>: the level scenes to check instead of playing (empty: every level of the build list).</summary>
+    public IReadOnlyList<string>? CheckScenes { get; init; }
 }
 
 /// <summary>An input script read from a file named on the command line.</summary>
