@@ -47,6 +47,8 @@ public static class Launcher
             ? new MemorySettingsStore()
             : FileSettingsStore.InFolder(dataFolder, log);
         world.Browser = options.Headless ? new HeadlessBrowser(log) : new SystemBrowser(log);
+        // Headless runs are replays and tests: they record advert requests and show no card.
+        world.Adverts = new InterstitialAdverts(world, GameAdvertCard.Create(), showCards: !options.Headless && !options.NoAdverts);
 
         var project = ContentStartup.Load(world, GameAssembly.Assembly);
         if (world.Scenes.IndexOf(DemoScene.Name) < 0) world.Scenes.Add(DemoScene.Create());
