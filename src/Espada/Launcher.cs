@@ -51,7 +51,8 @@ public static class Launcher
         world.Adverts = new InterstitialAdverts(world, GameAdvertCard.Create(), showCards: !options.Headless && !options.NoAdverts);
 
         var project = ContentStartup.Load(world, GameAssembly.Assembly);
-        if (world.Scenes.IndexOf(DemoScene.Name) < 0) world.Scenes.Add(DemoScene.Create());
+        // The engine's drawing sample stays outside the game's flow: only asking for it by name adds it.
+        if (options.Scene == DemoScene.Name && world.Scenes.IndexOf(DemoScene.Name) < 0) world.Scenes.Add(DemoScene.Create());
         var scene = options.Scene ?? world.Scenes.BuildList[0].Name;
         if (world.Scenes.IndexOf(scene) < 0)
         {
