@@ -60,7 +60,7 @@ public sealed class DesktopBackend(DesktopOptions options) : IPlatformBackend
         HandleWindowKeys();
         float elapsed = pacer!.WaitForNextFrame();
         workStart = Stopwatch.GetTimestamp();
-        return elapsed;
+        return Options.FixedFrameTime ?? elapsed;
     }
 
     public void RenderScene(World world)

@@ -103,6 +103,7 @@ public static class Launcher
             TargetFps = fps,
             ScreenshotPath = options.ScreenshotPath,
             ScreenshotFrame = options.Frames ?? new DesktopOptions().ScreenshotFrame,
+            FixedFrameTime = options.FrameTime,
         });
     }
 

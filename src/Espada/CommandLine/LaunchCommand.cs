@@ -9,7 +9,7 @@ public sealed class LaunchCommand
 {
     private readonly Option<bool> headless = new("--headless") { Description = "Run with no window, drawing or sound, stepping frames as fast as the CPU allows." };
     private readonly Option<string?> frames = new("--frames") { HelpName = "N", Description = "Stop after N frames (default: run until the game quits or the window closes)." };
-    private readonly Option<string?> dt = new("--dt") { HelpName = "SECONDS", Description = "Seconds each headless frame covers (default: 1/60, or 1/30 with --fps 30)." };
+    private readonly Option<string?> dt = new("--dt") { HelpName = "SECONDS", Description = "Seconds each frame covers (headless default: 1/60, or 1/30 with --fps 30); in a window it fixes game time per frame, so a replay retraces its headless run." };
     private readonly Option<string?> scene = new("--scene") { HelpName = "NAME", Description = "Start in this scene (default: the first build scene)." };
     private readonly Option<string?> seed = new("--seed") { HelpName = "N", Description = "Seed the random numbers so a run can be repeated." };
     private readonly Option<string?> input = new("--input") { HelpName = "FILE", Description = "Replay a frame-stamped input script instead of the devices (format in the README)." };
@@ -71,7 +71,6 @@ public sealed class LaunchCommand
         if (o.ReportEvery != null && o.ReportPath == null) throw new UsageException("--report-every needs --report FILE");
         if (o.Track.Count > 0 && o.ReportEvery == null) throw new UsageException("--track needs --report-every N");
         if (o.ScreenshotPath != null && o.Headless) throw new UsageException("--screenshot needs the window; leave out --headless");
-        if (o.FrameTime != null && !o.Headless) throw new UsageException("--dt applies to headless runs only; add --headless");
     }
 
     private static int? Whole(string? text, string option, int min)

@@ -99,7 +99,6 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--headless --frames abc")]
     [InlineData("--headless --frames -1")]
     [InlineData("--headless --dt 0")]
-    [InlineData("--dt 0.02")]
     [InlineData("--fps 45")]
     [InlineData("--seed 1.5")]
     [InlineData("--headless --input {dir}/missing.input")]
@@ -117,6 +116,15 @@ public sealed class CommandLineTests : IDisposable
         var lines = error.Split('\n', StringSplitOptions.RemoveEmptyEntries).Where(l => !l.Contains("warning:")).ToList();
         Assert.Single(lines);
         Assert.StartsWith("espada: ", lines[0]);
+    }
+
+    [Fact]
+    public void A_frame_time_also_fixes_a_windows_frames_so_a_route_replays_there()
+    {
+        var options = new Espada.App.CommandLine.LaunchCommand().Parse(new[] { "--dt", "0.02", "--frames", "10" }, new StringWriter(), out int code);
+        Assert.Equal(0, code);
+        Assert.False(options!.Headless);
+        Assert.Equal(0.02f, options.FrameTime);
     }
 
     [Fact]
