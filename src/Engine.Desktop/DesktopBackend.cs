@@ -9,6 +9,7 @@ public sealed class DesktopBackend(DesktopOptions options) : IPlatformBackend
     private World? world;
     private bool windowOpen;
     private bool screenshotTaken;
+    private int framesDrawn;
     private FramePacer? pacer;
     private long workStart;
     private GpuTextures? textures;
@@ -79,7 +80,9 @@ public sealed class DesktopBackend(DesktopOptions options) : IPlatformBackend
         if (!windowOpen) return;
         interfaceRenderer!.Draw(world.Interface);
         debug.DrawPanel(scene!, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-        if (Options.ScreenshotPath != null && world.Time.FrameCount >= Options.ScreenshotFrame && !screenshotTaken)
+        // Drawn frames, not the world's: under an advert card the world's frames wait while the window draws on.
+        framesDrawn++;
+        if (Options.ScreenshotPath != null && framesDrawn >= Options.ScreenshotFrame && !screenshotTaken)
         {
             Screenshots.Save(Options.ScreenshotPath, world.Log);
             screenshotTaken = true;

@@ -54,6 +54,8 @@ public static class Launcher
             ? new MemorySettingsStore()
             : FileSettingsStore.InFolder(dataFolder, log);
         world.Browser = options.Headless ? new HeadlessBrowser(log) : new SystemBrowser(log);
+        // Headless runs are replays and tests: they record advert requests and show no card.
+        world.Adverts = new InterstitialAdverts(world, GameAdvertCard.Create(), showCards: !options.Headless && !options.NoAdverts);
 
         var project = ContentStartup.Load(world, GameAssembly.Assembly);
         // The engine's drawing sample stays outside the game's flow: only asking for it by name adds it.

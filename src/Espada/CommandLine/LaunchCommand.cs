@@ -19,6 +19,7 @@ public sealed class LaunchCommand
     private readonly Option<string?> track = new("--track") { HelpName = "NAME[,NAME...]", Description = "Objects whose position and Euler angles each timeline entry holds." };
     private readonly Option<string?> screenshot = new("--screenshot") { HelpName = "FILE", Description = "Save a PNG of the window after --frames frames (default 30) and close." };
     private readonly Option<bool> gamepad = new("--gamepad") { Description = "Start in controller mode (gamepad and keyboard through the input map)." };
+    private readonly Option<bool> noAdverts = new("--no-adverts") { Description = "Show no advert cards (requests are still listed in the report)." };
     private readonly Option<string?> fps = new("--fps") { HelpName = "30|60", Description = "Frames per second the loop is paced to (default 60)." };
     private readonly Option<string?> writeIcon = new("--write-icon") { HelpName = "FILE", Description = "Write the game's icon as a 256×256 PNG and exit (the release build uses it)." };
     private readonly Option<string?> dataDir = new("--data-dir") { HelpName = "DIR", Description = "Keep settings and the log here instead of the user's data folder (headless runs keep settings in memory unless this is given)." };
@@ -30,7 +31,7 @@ public sealed class LaunchCommand
     public LaunchCommand()
     {
         Root = new RootCommand("Espada: a small 3D action-adventure platformer.");
-        foreach (var o in new Option[] { headless, frames, dt, scene, seed, input, record, report, reportEvery, track, screenshot, gamepad, fps, dataDir, writeIcon })
+        foreach (var o in new Option[] { headless, frames, dt, scene, seed, input, record, report, reportEvery, track, screenshot, gamepad, noAdverts, fps, dataDir, writeIcon })
             Root.Options.Add(o);
         // The library's own version option reads the entry assembly, which is not the game's under a test host.
         foreach (var o in Root.Options.OfType<VersionOption>().ToArray()) Root.Options.Remove(o);
@@ -77,6 +78,7 @@ public sealed class LaunchCommand
             Track = Names(result.GetValue(track)),
             ScreenshotPath = WritableFile(result.GetValue(screenshot), "--screenshot"),
             Gamepad = result.GetValue(gamepad),
+            NoAdverts = result.GetValue(noAdverts),
             TargetFps = Rate(result.GetValue(fps)),
             DataDirectory = NonEmpty(result.GetValue(dataDir), "--data-dir"),
             IconPath = WritableFile(result.GetValue(writeIcon), "--write-icon"),

@@ -39,6 +39,9 @@ public sealed record LaunchOptions
     /// <summary>Start in controller mode.</summary>
     public bool Gamepad { get; init; }
 
+    /// <summary>Show no advert cards; requests are still recorded.</summary>
+    public bool NoAdverts { get; init; }
+
     /// <summary>Frames per second the loop is paced to, 60 or 30; null takes the project's setting.</summary>
     public int? TargetFps { get; init; }
 

@@ -37,6 +37,27 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal(3, camera.GetProperty("position").GetArrayLength());
         Assert.Equal(3, camera.GetProperty("euler").GetArrayLength());
         Assert.False(root.TryGetProperty("timeline", out _));
+        Assert.Equal(0, root.GetProperty("adverts").GetArrayLength());
+    }
+
+    [Fact]
+    public void The_report_lists_every_advert_requested_and_a_headless_run_shows_none()
+    {
+        var world = new Espada.Engine.World();
+        var adverts = new Espada.Engine.InterstitialAdverts(world, Espada.App.Startup.GameAdvertCard.Create(), showCards: false);
+        world.Adverts = adverts;
+        world.Scenes.Add(new Espada.Engine.CodeScene("Level3", _ => { }));
+        world.Scenes.LoadNow("Level3");
+        world.Adverts.ShowInterstitial();
+        world.Adverts.ShowInterstitial();
+        var report = new Espada.App.Reporting.RunReport(world, Espada.App.Reporting.GameGlobals.Find(GameAssembly.Assembly), []);
+        report.WriteTo(InDir("r.json"));
+
+        using var json = JsonDocument.Parse(File.ReadAllText(InDir("r.json")));
+        var listed = json.RootElement.GetProperty("adverts").EnumerateArray()
+            .Select(a => (a.GetProperty("frame").GetInt32(), a.GetProperty("scene").GetString(), a.GetProperty("shown").GetBoolean())).ToList();
+        Assert.Equal([(0, "Level3", false), (0, "Level3", false)], listed);
+        Assert.False(adverts.IsShowing);
     }
 
     [Fact]
