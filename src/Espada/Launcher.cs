@@ -64,6 +64,8 @@ public static class Launcher
 
         int fps = options.TargetFps ?? (project?.TargetFps == 30 ? 30 : 60);
         var report = options.ReportPath == null ? null : new RunReport(world, globals, options.Track) { HasTimeline = options.ReportEvery != null };
+        var recording = options.AudioOutPath == null ? null : AudioRecording.TryStart(world, options.AudioOutPath, error);
+        if (options.AudioOutPath != null && recording == null) return BadUsage;
         int code = Success;
         GameHost? host = null;
         try
@@ -86,6 +88,7 @@ public static class Launcher
         {
             // Closing saves the settings (the write at quit) and releases the window.
             host?.Dispose();
+            recording?.Dispose();
         }
         // The report is written even after a failure: it shows where the run got to.
         if (report != null && !TryWrite(report, options.ReportPath!, error)) return BadUsage;

@@ -19,13 +19,14 @@ public sealed class LaunchCommand
     private readonly Option<string?> screenshot = new("--screenshot") { HelpName = "FILE", Description = "Save a PNG of the window after --frames frames (default 30) and close." };
     private readonly Option<bool> gamepad = new("--gamepad") { Description = "Start in controller mode (gamepad and keyboard through the input map)." };
     private readonly Option<string?> fps = new("--fps") { HelpName = "30|60", Description = "Frames per second the loop is paced to (default 60)." };
+    private readonly Option<string?> audioOut = new("--audio-out") { HelpName = "FILE.wav", Description = "Headless runs: write the game's mixed sound (music and effects) to a 16-bit mono 44.1 kHz WAV file." };
     private readonly Option<string?> dataDir = new("--data-dir") { HelpName = "DIR", Description = "Keep settings and the log here instead of the user's data folder (headless runs keep settings in memory unless this is given)." };
 
     /// <summary>Builds the command with every option.</summary>
     public LaunchCommand()
     {
         Root = new RootCommand("Espada: a small 3D action-adventure platformer.");
-        foreach (var o in new Option[] { headless, frames, dt, scene, seed, input, report, reportEvery, track, screenshot, gamepad, fps, dataDir })
+        foreach (var o in new Option[] { headless, frames, dt, scene, seed, input, report, reportEvery, track, screenshot, gamepad, fps, dataDir, audioOut })
             Root.Options.Add(o);
     }
 
@@ -59,6 +60,7 @@ public sealed class LaunchCommand
             Gamepad = result.GetValue(gamepad),
             TargetFps = Rate(result.GetValue(fps)),
             DataDirectory = NonEmpty(result.GetValue(dataDir), "--data-dir"),
+            AudioOutPath = WritableFile(result.GetValue(audioOut), "--audio-out"),
         };
         Check(options);
         return options;
@@ -70,6 +72,7 @@ public sealed class LaunchCommand
         if (o.Track.Count > 0 && o.ReportEvery == null) throw new UsageException("--track needs --report-every N");
         if (o.ScreenshotPath != null && o.Headless) throw new UsageException("--screenshot needs the window; leave out --headless");
         if (o.FrameTime != null && !o.Headless) throw new UsageException("--dt applies to headless runs only; add --headless");
+        if (o.AudioOutPath != null && !o.Headless) throw new UsageException("--audio-out records headless runs only; add --headless");
     }
 
     private static int? Whole(string? text, string option, int min)
