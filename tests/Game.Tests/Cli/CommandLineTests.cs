@@ -103,7 +103,7 @@ public sealed class CommandLineTests : IDisposable
     {
         var (_, error) = Run("--headless", "--scene", "NoSuchScene");
         Assert.Contains("'NoSuchScene'", error);
-        Assert.Contains("Demo", error);
+        Assert.Contains("Level1", error);
     }
 
     [Fact]

@@ -32,10 +32,10 @@ public sealed class StartMenuSceneTests : IDisposable
     private void Click(string path) => world.Find(path)!.GetComponent<Button>()!.Click();
 
     [Fact]
-    public void The_scene_is_last_in_the_build_and_starts_on_the_main_panel()
+    public void The_scene_follows_the_splash_in_the_build_and_starts_on_the_main_panel()
     {
-        Assert.Equal("Demo", world.Scenes.BuildList[0].Name);
-        Assert.Equal(world.Scenes.BuildList.Count - 1, world.Scenes.IndexOf("00_StarMenu"));
+        Assert.Equal("00_Splash", world.Scenes.BuildList[0].Name);
+        Assert.Equal(1, world.Scenes.IndexOf("00_StarMenu"));
         Assert.NotNull(world.Find("PanelStart"));
         Assert.Null(world.Find("PanelOptions"));
         Assert.Null(world.Find("PanelGamepad"));
