@@ -11,6 +11,9 @@ public sealed class MixingAudioOutput : IAudioOutput
     /// <summary>Samples per second of the mix.</summary>
     public const int SampleRate = 44100;
 
+    /// <summary>Voices of one clip that may sound at once (as on the device); further ones are dropped.</summary>
+    public const int MostVoicesPerClip = 24;
+
     private readonly GameTime time;
     private readonly IMixedAudioSink sink;
     private readonly List<MixVoice> oneShots = new();
@@ -38,13 +41,25 @@ public sealed class MixingAudioOutput : IAudioOutput
     /// <summary>Voices sounding now, one-shots and main clips.</summary>
     public int VoicesPlaying => oneShots.Count + mains.Count;
 
-    public void PlayOneShot(AudioSource source, AudioClip clip, float volumeScale) =>
-        oneShots.Add(new MixVoice(source, clip, volumeScale, loop: false, SampleRate));
+    public void PlayOneShot(AudioSource source, AudioClip clip, float volumeScale)
+    {
+        if (VoicesOf(clip) < MostVoicesPerClip) oneShots.Add(new MixVoice(source, clip, volumeScale, loop: false, SampleRate));
+    }
 
     public void Play(AudioSource source)
     {
         Stop(source);
-        if (source.Clip != null) mains.Add(new MixVoice(source, source.Clip, 1f, source.Loop, SampleRate));
+        if (source.Clip == null) return;
+        // Loops stream on the device and take no voice of their clip.
+        if (source.Loop || VoicesOf(source.Clip) < MostVoicesPerClip) mains.Add(new MixVoice(source, source.Clip, 1f, source.Loop, SampleRate));
+    }
+
+    private int VoicesOf(AudioClip clip)
+    {
+        int n = 0;
+        foreach (var v in oneShots) if (ReferenceEquals(v.Clip, clip)) n++;
+        foreach (var v in mains) if (!v.Loop && ReferenceEquals(v.Clip, clip)) n++;
+        return n;
     }
 
     public void Stop(AudioSource source)

@@ -75,6 +75,18 @@ public sealed class MixingAudioOutputTests
         Assert.Equal(0, rig.Mixer.VoicesPlaying);
     }
 
+    [Fact]
+    public void At_most_24_voices_of_one_clip_sound_at_once_as_on_the_device()
+    {
+        var rig = new Rig();
+        var clip = Constant(0.01f, 100);
+        rig.Cue.At[1] = () => { for (int i = 0; i < 30; i++) rig.Source.PlayOneShot(clip); };
+        rig.Cue.At[2] = () => rig.Source.PlayOneShot(clip);
+        rig.Step(2);
+        Assert.Equal(0.24f, rig.Frame(1)[0], 5);
+        Assert.Equal(0.01f, rig.Frame(2)[0], 5);
+    }
+
     [Theory]
     [InlineData(1f / 60f, new[] { 735, 735, 735 })]
     [InlineData(1f / 30f, new[] { 1470, 1470, 1470 })]
