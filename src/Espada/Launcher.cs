@@ -49,6 +49,7 @@ public static class Launcher
         world.Browser = options.Headless ? new HeadlessBrowser(log) : new SystemBrowser(log);
 
         var project = ContentStartup.Load(world, GameAssembly.Assembly);
+        if (!options.Headless) MusicWarmUp.Start(world.Assets);
         // The engine's drawing sample stays outside the game's flow: only asking for it by name adds it.
         if (options.Scene == DemoScene.Name && world.Scenes.IndexOf(DemoScene.Name) < 0) world.Scenes.Add(DemoScene.Create());
         var scene = options.Scene ?? world.Scenes.BuildList[0].Name;
