@@ -105,6 +105,15 @@ internal sealed class Autopilot
                         waited += FrameTime;
                         if (waited >= step.Value) { waited = 0; stepIndex++; advanced = true; }
                         break;
+                    case "until":
+                        var mover = world.Find(step.Name);
+                        if (mover == null || Vector2.Distance(Flat(mover), step.Target) <= step.Value) { stepIndex++; advanced = true; }
+                        break;
+                    case "board":
+                        var deck = world.Find(step.Name);
+                        if (deck == null || Vector2.Distance(Flat(deck), at) <= step.Value) { stepIndex++; advanced = true; }
+                        else want = Vector2.Normalize(Flat(deck) - at);
+                        break;
                     case "fight":
                         var foe = world.Find(step.Name);
                         waited += FrameTime;
@@ -132,6 +141,8 @@ internal sealed class Autopilot
             : $"{scene}: not finished: {failure ?? "out of time"} at frame {frame - 1}, plan step {Describe(plan, stepIndex)}";
         return new RouteResult(reached, script.ToString(), summary);
     }
+
+    private static Vector2 Flat(GameObject o) => new(o.Transform.Position.X, o.Transform.Position.Z);
 
     private static string Describe(List<PlanStep> plan, int i) =>
         i < plan.Count ? $"line {plan[i].Line} ({plan[i].Verb})" : "end of plan";
