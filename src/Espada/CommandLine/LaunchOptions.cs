@@ -45,6 +45,9 @@ public sealed record LaunchOptions
     /// <summary>Frames per second the loop is paced to, 60 or 30; null takes the project's setting.</summary>
     public int? TargetFps { get; init; }
 
+    /// <summary>WAV file that a headless run's mixed sound is written to.</summary>
+    public string? AudioOutPath { get; init; }
+
     /// <summary>Folder for settings and the log instead of the user's data folder.</summary>
     public string? DataDirectory { get; init; }
 
