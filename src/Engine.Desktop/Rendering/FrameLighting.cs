@@ -11,6 +11,10 @@ internal struct FrameLighting
     /// <summary>Sun colour times intensity; black when the scene has no light.</summary>
     public Vector3 SunColor;
     public Vector3 Ambient;
+
+    /// <summary>The ambient colour's multipliers on surfaces facing up and facing down (the sky's light and the ground's).</summary>
+    public Vector3 SkyLight;
+    public Vector3 GroundLight;
     public Vector3 CameraPosition;
     public Vector3 FogColor;
 

@@ -17,10 +17,15 @@ internal sealed unsafe class MeshShader : IDisposable
     private readonly int fogRange;
     private readonly int lightViewProjection;
     private readonly int shadowTexel;
+    private readonly int skyLight;
+    private readonly int groundLight;
+    private readonly int rimColor;
+    private readonly int groundShape;
+    private readonly int edgeColor;
 
     public MeshShader(string defines)
     {
-        Shader = Raylib.LoadShaderFromMemory(ShaderSources.MeshVertex, "#version 330\n" + defines + ShaderSources.MeshFragment);
+        Shader = Raylib.LoadShaderFromMemory("#version 330\n" + defines + ShaderSources.MeshVertex, "#version 330\n" + defines + ShaderSources.MeshFragment);
         uvTransform0 = Raylib.GetShaderLocation(Shader, "uvTransform0");
         uvTransform1 = Raylib.GetShaderLocation(Shader, "uvTransform1");
         uvTransform2 = Raylib.GetShaderLocation(Shader, "uvTransform2");
@@ -32,6 +37,11 @@ internal sealed unsafe class MeshShader : IDisposable
         fogRange = Raylib.GetShaderLocation(Shader, "fogRange");
         lightViewProjection = Raylib.GetShaderLocation(Shader, "lightViewProjection");
         shadowTexel = Raylib.GetShaderLocation(Shader, "shadowTexel");
+        skyLight = Raylib.GetShaderLocation(Shader, "skyLight");
+        groundLight = Raylib.GetShaderLocation(Shader, "groundLight");
+        rimColor = Raylib.GetShaderLocation(Shader, "rimColor");
+        groundShape = Raylib.GetShaderLocation(Shader, "groundShape");
+        edgeColor = Raylib.GetShaderLocation(Shader, "edgeColor");
         // DrawMesh binds material map i to the sampler at location MapDiffuse + i; map 3 carries the shadow map.
         Shader.Locs[(int)ShaderLocationIndex.MapRoughness] = Raylib.GetShaderLocation(Shader, "shadowMap");
         Material = Raylib.LoadMaterialDefault();
@@ -59,6 +69,17 @@ internal sealed unsafe class MeshShader : IDisposable
         }
         float texel = frame.ShadowTexel;
         Raylib.SetShaderValue(Shader, shadowTexel, &texel, ShaderUniformDataType.Float);
+        SetVector(skyLight, frame.SkyLight);
+        SetVector(groundLight, frame.GroundLight);
+    }
+
+    /// <summary>The material's own shading values beyond its textures and colour: rim light and the ground's bands.</summary>
+    public void SetMaterial(Material material)
+    {
+        if (rimColor >= 0) SetVector4(rimColor, MaterialLook.Rim(material));
+        if (groundShape < 0) return;
+        SetVector4(groundShape, MaterialLook.GroundShape(material));
+        SetVector4(edgeColor, MaterialLook.EdgeColor(material));
     }
 
     /// <summary>Scale and offset of the three texture properties for one draw.</summary>

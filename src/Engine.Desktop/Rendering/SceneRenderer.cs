@@ -22,6 +22,8 @@ internal sealed unsafe class SceneRenderer : IDisposable, IRenderStats
     private readonly MeshShader unlit = new("");
     private readonly MeshShader transparent = new("#define TRANSPARENT\n");
     private readonly MeshShader liquid = new("#define LIQUID\n");
+    private readonly LitShaderSet ground = new("#define GROUND\n");
+    private readonly SkyDrawer sky = new();
     private readonly TransparentQueue queue = new();
     private readonly ParticleDrawer particles;
     private readonly ShadowMap shadows;
@@ -78,9 +80,11 @@ internal sealed unsafe class SceneRenderer : IDisposable, IRenderStats
                 {
                     ShaderKind.Unlit => unlit,
                     ShaderKind.Liquid => liquid,
+                    ShaderKind.Ground => ground.For(castShadows, world.Render.Shadows),
                     _ => sunShader,
                 }, castShadows);
         }
+        if (world.Render.Skybox is { } skybox) sky.Draw(skybox, frame, Textures.Get(skybox.MainTex));
         var systems = registry.ParticleSystems;
         for (int i = 0; i < systems.Count; i++)
             if (systems[i].IsLive) queue.Add(systems[i], Vector3.DistanceSquared(systems[i].Transform.Position, view.Position));
@@ -108,6 +112,8 @@ internal sealed unsafe class SceneRenderer : IDisposable, IRenderStats
         frame.FogRange = new Vector3(settings.FogStart, settings.FogEnd, settings.Fog ? 1f : 0f);
         frame.LightViewProjection = castShadows ? shadows.LightViewProjection : Matrix4x4.Identity;
         frame.ShadowTexel = 1f / ShadowMap.Size;
+        (frame.SkyLight, frame.GroundLight) = MaterialLook.Hemisphere(settings.Skybox);
+        ground.SetFrame(frame);
         lit.SetFrame(frame);
         litHardShadows.SetFrame(frame);
         litSoftShadows.SetFrame(frame);
@@ -165,7 +171,7 @@ internal sealed unsafe class SceneRenderer : IDisposable, IRenderStats
         var maps = shader.Material.Maps;
         maps[0].Texture = Textures.Get(material.MainTex);
         maps[0].Color = RaylibColors.ToRaylib(material.Color);
-        bool blended = material.Shader == ShaderKind.Liquid;
+        bool blended = material.Shader is ShaderKind.Liquid or ShaderKind.Ground;
         maps[1].Texture = blended ? Textures.Get(material.GetTexture(SecondTexture)) : Textures.White;
         maps[2].Texture = blended ? Textures.Get(material.GetTexture(ThirdTexture)) : Textures.White;
         maps[3].Texture = castShadows ? shadows.DepthTexture : default;
@@ -173,6 +179,7 @@ internal sealed unsafe class SceneRenderer : IDisposable, IRenderStats
             UvTransform(material, Material.MainTexture),
             blended ? UvTransform(material, SecondTexture) : noUvTransform,
             blended ? UvTransform(material, ThirdTexture) : noUvTransform);
+        shader.SetMaterial(material);
 
         var t = renderer.Transform;
         var model = GlSpace.ForRaylib(GlSpace.Model(t.Position, t.Rotation, t.LossyScale));
@@ -201,6 +208,8 @@ internal sealed unsafe class SceneRenderer : IDisposable, IRenderStats
         unlit.Dispose();
         transparent.Dispose();
         liquid.Dispose();
+        ground.Dispose();
+        sky.Dispose();
         meshes.Dispose();
     }
 }

@@ -5,7 +5,6 @@ internal static class ShaderSources
 {
     /// <summary>Mesh vertices: world position and normal in GL space, three transformed uv sets, shadow-map position.</summary>
     public const string MeshVertex = """
-        #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
@@ -24,8 +23,20 @@ internal static class ShaderSources
         out vec3 worldNormal;
         out vec4 vertexTint;
         out vec4 shadowPosition;
+        #ifdef GROUND
+        // The unit box's own position and normal, measured in world units (its scale taken out of the model matrix).
+        out vec3 boxPosition;
+        out vec3 boxNormal;
+        out vec3 boxHalf;
+        #endif
         void main()
         {
+        #ifdef GROUND
+            vec3 size = vec3(length(matModel[0].xyz), length(matModel[1].xyz), length(matModel[2].xyz));
+            boxPosition = vertexPosition * size;
+            boxNormal = vertexNormal;
+            boxHalf = 0.5 * size;
+        #endif
             vec4 world = matModel * vec4(vertexPosition, 1.0);
             worldPosition = world.xyz;
             worldNormal = (matNormal * vec4(vertexNormal, 0.0)).xyz;
@@ -39,7 +50,7 @@ internal static class ShaderSources
         }
         """;
 
-    /// <summary>Mesh pixels; the variant defines LIT, LIQUID, TRANSPARENT, SHADOWS and SOFT (filtered shadow edges).</summary>
+    /// <summary>Mesh pixels; the variant defines LIT, LIQUID, GROUND, TRANSPARENT, SHADOWS and SOFT (filtered shadow edges).</summary>
     public const string MeshFragment = """
         in vec2 uv0;
         in vec2 uv1;
@@ -60,6 +71,11 @@ internal static class ShaderSources
         uniform vec3 fogColor;
         uniform vec3 fogRange;
         uniform float shadowTexel;
+        // Light from the sky above and from the ground below, as multipliers of the ambient colour.
+        uniform vec3 skyLight;
+        uniform vec3 groundLight;
+        // Rim light: colour added where the surface turns away from the camera; alpha is how tight the rim is.
+        uniform vec4 rimColor;
         out vec4 finalColor;
 
         // Image rows are uploaded top row first, so the engine's lower-left uv origin is GL's t = 1.
@@ -84,9 +100,45 @@ internal static class ShaderSources
         #endif
         }
 
+        #ifdef GROUND
+        in vec3 boxPosition;
+        in vec3 boxNormal;
+        in vec3 boxHalf;
+        uniform vec4 uvTransform0;
+        uniform vec4 uvTransform1;
+        // Lip width, top-edge band width, darkening of the sides at depth, and that depth (world units).
+        uniform vec4 groundShape;
+        uniform vec4 edgeColor;
+
+        // Box mapping in world units: the top texture on the top face and as a ragged lip over the sides' upper
+        // edge, with a shadow line under it; the side texture below, darker further down; a tinted band round the top.
+        vec4 groundBase()
+        {
+            vec3 n = normalize(boxNormal);
+            if (n.y > 0.7)
+            {
+                vec4 top = sampleEngine(texture0, boxPosition.xz * uvTransform0.xy + uvTransform0.zw);
+                float edge = min(boxHalf.x - abs(boxPosition.x), boxHalf.z - abs(boxPosition.z));
+                return mix(top * edgeColor, top, smoothstep(groundShape.y * 0.5, groundShape.y, edge));
+            }
+            float along = abs(n.x) > abs(n.z) ? boxPosition.z : boxPosition.x;
+            vec2 side = vec2(along, boxPosition.y - boxHalf.y);
+            float below = -side.y;
+            float lip = groundShape.x * (0.7 + 0.3 * sin(along * 31.0) * sin(along * 11.0 + 2.0));
+            if (n.y > -0.7 && below < lip)
+                return sampleEngine(texture0, side * uvTransform0.xy + uvTransform0.zw) * edgeColor;
+            vec4 body = sampleEngine(texture1, side * uvTransform1.xy + uvTransform1.zw);
+            float groove = groundShape.x > 0.0 ? mix(0.6, 1.0, smoothstep(lip, lip + 0.03, below)) : 1.0;
+            float fade = 1.0 - groundShape.z * clamp(below / max(groundShape.w, 0.001), 0.0, 1.0);
+            return vec4(body.rgb * groove * fade, body.a);
+        }
+        #endif
+
         void main()
         {
-        #ifdef LIQUID
+        #ifdef GROUND
+            vec4 base = groundBase();
+        #elif defined(LIQUID)
             vec4 base = (sampleEngine(texture0, uv0) + sampleEngine(texture1, uv1) + sampleEngine(texture2, uv2)) / 3.0;
         #else
             vec4 base = sampleEngine(texture0, uv0);
@@ -96,7 +148,10 @@ internal static class ShaderSources
             vec3 n = normalize(worldNormal);
             if (!gl_FrontFacing) n = -n;
             float sun = max(dot(n, -sunDirection), 0.0) * sunVisibility();
-            color.rgb *= ambientColor + sunColor * sun;
+            vec3 hemisphere = mix(groundLight, skyLight, n.y * 0.5 + 0.5);
+            color.rgb *= ambientColor * hemisphere + sunColor * sun;
+            float facing = max(dot(n, normalize(cameraPosition - worldPosition)), 0.0);
+            color.rgb += rimColor.rgb * pow(1.0 - facing, rimColor.a);
         #endif
         #ifndef TRANSPARENT
             color.a = 1.0;

@@ -13,6 +13,19 @@ public enum ShaderKind
     Transparent,
     /// <summary>Three scrolling textures blended ("_MainTex", "_Tex1", "_Tex2"): lava and water.</summary>
     Liquid,
+    /// <summary>
+    /// Lit level ground on the unit box: textures tile in world units whatever the scale ("_MainTex" on top,
+    /// "_Tex1" on the sides, scales as repeats per unit), with a band of the top texture over the sides' upper edge
+    /// ("_Lip", units), a tinted band round the top's edge ("_Edge" units, "_EdgeColor") and sides that darken with
+    /// depth ("_SideShade" at "_ShadeDepth" units below the top).
+    /// </summary>
+    Ground,
+    /// <summary>
+    /// A sky drawn behind everything (a scene's environment "skybox"): "_Color" overhead fading to the fog colour at
+    /// the horizon and "_GroundColor" below it, a glow round the sun ("_SunGlow"), clouds from "_MainTex" ("_CloudColor",
+    /// its alpha the amount).
+    /// </summary>
+    Sky,
 }
 
 /// <summary>
@@ -65,6 +78,7 @@ public sealed class Material
     public Texture? MainTex { get => GetTexture(MainTexture); set => SetTexture(MainTexture, value); }
 
     public Color GetColor(string property) => colors.TryGetValue(property, out var c) ? c : Color.White;
+    public bool HasColor(string property) => colors.ContainsKey(property);
     public void SetColor(string property, Color color) => colors[property] = color;
 
     /// <summary>The "_Color" colour.</summary>

@@ -17,4 +17,7 @@ public sealed class RenderSettings
     public float FogStart = 8f;
     public float FogEnd = 40f;
     public ShadowQuality Shadows = ShadowQuality.NoShadows;
+
+    /// <summary>A material with the sky shader drawn behind the scene; null leaves the camera's background colour.</summary>
+    public Material? Skybox;
 }

@@ -19,7 +19,7 @@ internal sealed partial class FileCompiler(ContentContext context, string file)
         var site = new ContentSite(file, "");
         site.Object(root, "a scene file");
         site.CheckKeys(root, "a scene file", "objects", "environment");
-        var environment = root.Find("environment") is { } env ? SceneEnvironment.Read(site, env.Value) : new SceneEnvironment();
+        var environment = root.Find("environment") is { } env ? SceneEnvironment.Read(site, env.Value, context.Assets) : new SceneEnvironment();
         if (root.Find("objects") is { } objects)
             foreach (var item in site.List(objects.Value, "\"objects\"").Items)
                 sceneRoots.Add(ReadObject(item, null));
