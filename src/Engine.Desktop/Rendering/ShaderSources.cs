@@ -119,7 +119,7 @@ internal static class ShaderSources
             {
                 vec4 top = sampleEngine(texture0, boxPosition.xz * uvTransform0.xy + uvTransform0.zw);
                 float edge = min(boxHalf.x - abs(boxPosition.x), boxHalf.z - abs(boxPosition.z));
-                return mix(top * edgeColor, top, smoothstep(groundShape.y * 0.5, groundShape.y, edge));
+                return groundShape.y > 0.0 ? mix(top * edgeColor, top, smoothstep(groundShape.y * 0.5, groundShape.y, edge)) : top;
             }
             float along = abs(n.x) > abs(n.z) ? boxPosition.z : boxPosition.x;
             vec2 side = vec2(along, boxPosition.y - boxHalf.y);
