@@ -45,7 +45,7 @@ public static class Launcher
         // Headless runs are replays and tests: they start from default settings unless given a folder.
         world.Settings = options.Headless && options.DataDirectory == null
             ? new MemorySettingsStore()
-            : FileSettingsStore.InFolder(dataFolder, log);
+            : FileSettingsStore.InFolder(dataFolder, log, neverLowered: [ButtonSettings.LevelKey]);
         world.Browser = options.Headless ? new HeadlessBrowser(log) : new SystemBrowser(log);
 
         var project = ContentStartup.Load(world, GameAssembly.Assembly);
