@@ -27,13 +27,18 @@ public sealed class InputScript
         events.Insert(i, e);
     }
 
+    /// <summary>Largest script file read (a day of recorded play is far smaller).</summary>
+    public const long MaxFileBytes = 64L << 20;
+
     /// <summary>Reads a script file; a missing, unreadable or malformed file throws <see cref="InputScriptException"/>.</summary>
     public static InputScript Load(string path)
     {
         string text;
         try
         {
-            text = File.ReadAllText(path);
+            var bytes = BoundedFile.ReadAll(path, MaxFileBytes);
+            int bom = bytes.Length >= 3 && bytes[0] == 0xEF && bytes[1] == 0xBB && bytes[2] == 0xBF ? 3 : 0;
+            text = System.Text.Encoding.UTF8.GetString(bytes, bom, bytes.Length - bom);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
