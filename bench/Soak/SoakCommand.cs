@@ -50,7 +50,8 @@ public static class SoakCommand
             var (unplugs, switches, pauses, resizes) = result.BotCounts;
             output.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"{name}: {result.SimulatedSeconds / 3600:F2} simulated h in {clock.Elapsed.TotalSeconds:F0} s, {result.Failures.Count} failures; " +
-                $"visited {string.Join(", ", result.ScenesVisited)}; at most {result.MaxObjects} objects, {result.MaxHeapBytes >> 20} MB heap; " +
+                $"{result.SecondsByScene.GetValueOrDefault(name) / 3600:F2} h in {name} itself, {result.Returns} returns to it; " +
+                $"visited {string.Join(", ", result.SecondsByScene.Select(p => $"{p.Key} {p.Value / 60:F0} min"))}; at most {result.MaxObjects} objects, {result.MaxHeapBytes >> 20} MB heap; " +
                 $"{result.LongFrames} 5 s frames, {unplugs} unplugs, {switches} mode switches, {pauses} pauses, {resizes} resizes"));
             foreach (var f in result.Failures) output.WriteLine("  FAIL " + f);
             if (!result.Passed) failed++;

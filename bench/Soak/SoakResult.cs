@@ -9,6 +9,12 @@ public sealed class SoakResult(string startScene)
     public int LongFrames { get; set; }
     public List<SoakFailure> Failures { get; } = new();
     public SortedSet<string> ScenesVisited { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>Simulated seconds spent in each scene.</summary>
+    public SortedDictionary<string, double> SecondsByScene { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>Times play had wandered off to other scenes for long and was taken back to the starting one.</summary>
+    public int Returns { get; set; }
     public int MaxObjects { get; set; }
     public long MaxHeapBytes { get; set; }
     public (int Unplugs, int ModeSwitches, int Pauses, int Resizes) BotCounts { get; set; }

@@ -15,6 +15,7 @@ public sealed class SoakRun(string contentDirectory, string scene, int seed)
     private const float EndlessFall = 5f;
     private const int CheckEvery = 10;
     private const int Samples = 12;
+    private const float WanderLimit = 90f;
 
     private readonly List<GameObject> killVolumes = new();
     private readonly List<int> objectSamples = new();
@@ -53,7 +54,7 @@ public sealed class SoakRun(string contentDirectory, string scene, int seed)
         int frames = (int)(simulatedSeconds / FrameTime);
         var random = new Random(seed);
         int nextLongFrame = LongFrames ? random.Next(600, 18000) : int.MaxValue;
-        float below = 0f;
+        float below = 0f, away = 0f;
         long fingerprint = 17;
         for (int frame = 1; frame <= frames && result.Failures.Count == 0; frame++)
         {
@@ -75,7 +76,17 @@ public sealed class SoakRun(string contentDirectory, string scene, int seed)
                 result.Failures.Add(new SoakFailure(active, frame, $"{e.GetType().Name}: {e.Message}\n{e.StackTrace}"));
                 break;
             }
-            result.SimulatedSeconds += Math.Min(backend.FrameTime, GameTime.MaximumFrameTime);
+            float covered = Math.Min(backend.FrameTime, GameTime.MaximumFrameTime);
+            result.SimulatedSeconds += covered;
+            result.SecondsByScene[active] = result.SecondsByScene.GetValueOrDefault(active) + covered;
+            // Menus lead elsewhere; after a while the player picks the starting scene again, so it gets its share.
+            away = active == scene ? 0f : away + covered;
+            if (away > WanderLimit && !world.Scenes.LoadPending)
+            {
+                world.Scenes.Load(scene);
+                result.Returns++;
+                away = 0f;
+            }
             if (log.ErrorCount > errorsSeen)
             {
                 result.Failures.Add(new SoakFailure(active, frame, "logged an error: " + string.Join(" | ", log.Errors.Skip(Math.Min(errorsSeen, log.Errors.Count)))));
