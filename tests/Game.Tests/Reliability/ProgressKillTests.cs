@@ -69,7 +69,7 @@ public sealed class ProgressKillTests : IDisposable
         Assert.Equal(stored, ReadProgress(Rounds));
     }
 
-    // The file as a strict reader sees it: absent before the first completion, else exactly {"Level": n}.
+    // The file as a strict reader sees it: absent or {} before the first completion, else exactly {"Level": n}.
     private int ReadProgress(int round)
     {
         if (!File.Exists(SettingsFile)) return 0;
@@ -77,7 +77,9 @@ public sealed class ProgressKillTests : IDisposable
         try
         {
             using var doc = JsonDocument.Parse(text);
-            var level = Assert.Single(doc.RootElement.EnumerateObject());
+            var keys = doc.RootElement.EnumerateObject().ToList();
+            if (keys.Count == 0) return 0;
+            var level = Assert.Single(keys);
             Assert.Equal("Level", level.Name);
             return level.Value.GetInt32();
         }
