@@ -21,6 +21,19 @@ public sealed class InputScriptScaleTests
     }
 
     [Fact]
+    public void Frame_lengths_written_backwards_read_in_frame_order_and_the_later_of_one_frame_holds()
+    {
+        var text = new StringBuilder();
+        for (int frame = 100_000; frame >= 1; frame--) text.Append(frame).Append(" dt ").Append(frame % 2 == 0 ? "0.02" : "0.01").Append('\n');
+        text.Append("7 dt 0.5\n");
+        var script = InputScript.Parse(text.ToString(), "lengths.input");
+        Assert.Equal(100_000, script.FrameLengths.Count);
+        Assert.Equal(0.5f, script.FrameLengthAt(7));
+        Assert.Equal(0.02f, script.FrameLengthAt(8));
+        Assert.Equal(0.01f, script.FrameLengthAt(100_000 - 1));
+    }
+
+    [Fact]
     public void A_press_at_the_last_frame_it_may_name_ends_in_the_next()
     {
         var script = InputScript.Parse($"{InputScript.MaxFrame - 1} key Space press", "edge.input");

@@ -6,8 +6,8 @@ using Espada.Game.Tests.Support;
 namespace Espada.Game.Tests.Reliability;
 
 /// <summary>
-/// A copy of the built game in a scratch folder, with its own copy of the content (the executable reads the
-/// content beside it), so a test can add scenes and run the game as a separate process.
+/// A copy of the built game in a scratch folder, with its own copy of the content (named to the executable
+/// through ESPADA_CONTENT_DIR), so a test can add scenes and run the game as a separate process.
 /// </summary>
 internal sealed class ScratchInstall : IDisposable
 {
@@ -52,6 +52,7 @@ internal sealed class ScratchInstall : IDisposable
         };
         info.ArgumentList.Add(Path.Combine(Root, "Espada.dll"));
         foreach (var a in args) info.ArgumentList.Add(a);
+        info.Environment[App.Startup.ContentStartup.OverrideVariable] = Content;
         var process = Process.Start(info)!;
         process.OutputDataReceived += (_, _) => { };
         process.ErrorDataReceived += (_, _) => { };
@@ -71,6 +72,7 @@ internal sealed class ScratchInstall : IDisposable
         };
         info.ArgumentList.Add(Path.Combine(Root, "Espada.dll"));
         foreach (var a in args) info.ArgumentList.Add(a);
+        info.Environment[App.Startup.ContentStartup.OverrideVariable] = Content;
         using var process = Process.Start(info)!;
         var error = process.StandardError.ReadToEndAsync();
         process.StandardOutput.ReadToEnd();
