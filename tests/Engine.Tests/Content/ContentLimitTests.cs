@@ -70,4 +70,34 @@ public sealed class ContentLimitTests : IDisposable
         fixture.World.Scenes.LoadNow("Level");
         Assert.NotNull(fixture.World.Find("O4999"));
     }
+
+    [Fact]
+    public void A_hierarchy_nested_deeper_than_the_reader_allows_is_one_error_with_its_line()
+    {
+        var text = new StringBuilder("{ \"objects\": [\n");
+        for (int i = 0; i < 200; i++) text.Append("{ \"name\": \"N").Append(i).Append("\", \"children\": [\n");
+        for (int i = 0; i < 200; i++) text.Append("] }");
+        text.Append("] }");
+        fixture.Write("scenes/Level.json", text.ToString());
+        var error = Assert.Single(fixture.Load().Errors);
+        Assert.Equal("scenes/Level.json", error.File);
+        Assert.True(error.Line > 1);
+    }
+
+    [Fact]
+    public void Objects_that_refer_to_each_other_in_a_loop_load()
+    {
+        fixture.Write("scenes/Level.json", """
+            { "objects": [
+              { "name": "A", "components": [ { "type": "SampleMover", "Partner": { "ref": "B" }, "Target": { "ref": "A" } } ] },
+              { "name": "B", "components": [ { "type": "SampleMover", "Partner": { "ref": "A" }, "Others": [ { "ref": "A" }, { "ref": "B" } ] } ] },
+            ] }
+            """);
+        Assert.Empty(fixture.Load().Errors);
+        fixture.World.Scenes.LoadNow("Level");
+        var a = fixture.World.Find("A")!.GetComponent<SampleMover>()!;
+        var b = fixture.World.Find("B")!.GetComponent<SampleMover>()!;
+        Assert.Same(b, a.Partner);
+        Assert.Same(a, b.Partner);
+    }
 }
