@@ -83,6 +83,8 @@ public sealed class SoakRun(string contentDirectory, string scene, int seed)
             away = active == scene ? 0f : away + covered;
             if (away > WanderLimit && !world.Scenes.LoadPending)
             {
+                // As a player starting again would: unpaused (the time scale is global and outlives scenes).
+                world.Time.TimeScale = 1f;
                 world.Scenes.Load(scene);
                 result.Returns++;
                 away = 0f;
