@@ -58,6 +58,7 @@ public static class Launcher
         world.Adverts = new InterstitialAdverts(world, GameAdvertCard.Create(), showCards: !options.Headless && !options.NoAdverts);
 
         var project = ContentStartup.Load(world, GameAssembly.Assembly);
+        if (!options.Headless) MusicWarmUp.Start(world.Assets);
         // The engine's drawing sample stays outside the game's flow: only asking for it by name adds it.
         if (options.Scene == DemoScene.Name && world.Scenes.IndexOf(DemoScene.Name) < 0) world.Scenes.Add(DemoScene.Create());
         var scene = options.Scene ?? world.Scenes.BuildList[0].Name;
@@ -74,11 +75,13 @@ public static class Launcher
 
         int fps = options.TargetFps ?? (project?.TargetFps == 30 ? 30 : 60);
         var report = options.ReportPath == null ? null : new RunReport(world, globals, options.Track) { HasTimeline = options.ReportEvery != null };
+        var recording = options.AudioOutPath == null ? null : AudioRecording.TryStart(world, options.AudioOutPath, error);
+        if (options.AudioOutPath != null && recording == null) return BadUsage;
         int code = Success;
         GameHost? host = null;
         try
         {
-            var backend = CreateBackend(options, fps, project);
+            var backend = CreateBackend(options, fps, DesignerKeys(options) ? project : null);
             if (options.RecordPath != null)
                 backend = SessionRecording.Wrap(backend, options.RecordPath, scene, seed!.Value, options.Gamepad, options.TargetFps);
             host = new GameHost(world, backend);
@@ -99,10 +102,24 @@ public static class Launcher
         {
             // Closing saves the settings (the write at quit) and releases the window.
             host?.Dispose();
+            recording?.Dispose();
         }
         // The report is written even after a failure: it shows where the run got to.
         if (report != null && !TryWrite(report, options.ReportPath!, error)) return BadUsage;
         return code;
+    }
+
+    /// <summary>
+    /// Hot reload is for designers: it restarts the level with the rupees held, so a player's release build has it
+    /// only when asked for.
+    /// </summary>
+    private static bool DesignerKeys(LaunchOptions options)
+    {
+#if DEBUG
+        return true;
+#else
+        return options.Dev;
+#endif
     }
 
     private static IPlatformBackend CreateBackend(LaunchOptions options, int fps, ISceneReloader? reloader)

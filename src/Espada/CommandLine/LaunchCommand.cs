@@ -19,8 +19,10 @@ public sealed class LaunchCommand
     private readonly Option<string?> track = new("--track") { HelpName = "NAME[,NAME...]", Description = "Objects whose position and Euler angles each timeline entry holds." };
     private readonly Option<string?> screenshot = new("--screenshot") { HelpName = "FILE", Description = "Save a PNG of the window after --frames frames (default 30) and close." };
     private readonly Option<bool> gamepad = new("--gamepad") { Description = "Start in controller mode (gamepad and keyboard through the input map)." };
+    private readonly Option<bool> dev = new("--dev") { Description = "Designer keys in a release build: F5 reloads the scene from its files (a debug build always has them)." };
     private readonly Option<bool> noAdverts = new("--no-adverts") { Description = "Show no advert cards (requests are still listed in the report)." };
     private readonly Option<string?> fps = new("--fps") { HelpName = "30|60", Description = "Frames per second the loop is paced to (default 60)." };
+    private readonly Option<string?> audioOut = new("--audio-out") { HelpName = "FILE.wav", Description = "Headless runs: write the game's mixed sound (music and effects) to a 16-bit mono 44.1 kHz WAV file." };
     private readonly Option<string?> writeIcon = new("--write-icon") { HelpName = "FILE", Description = "Write the game's icon as a 256×256 PNG and exit (the release build uses it)." };
     private readonly Option<string?> dataDir = new("--data-dir") { HelpName = "DIR", Description = "Keep settings and the log here instead of the user's data folder (headless runs keep settings in memory unless this is given)." };
     private readonly Option<bool> version = new("--version") { Description = "Print the version and exit." };
@@ -31,7 +33,7 @@ public sealed class LaunchCommand
     public LaunchCommand()
     {
         Root = new RootCommand("Espada: a small 3D action-adventure platformer.");
-        foreach (var o in new Option[] { headless, frames, dt, scene, seed, input, record, report, reportEvery, track, screenshot, gamepad, noAdverts, fps, dataDir, writeIcon })
+        foreach (var o in new Option[] { headless, frames, dt, scene, seed, input, record, report, reportEvery, track, screenshot, gamepad, noAdverts, dev, fps, dataDir, writeIcon, audioOut })
             Root.Options.Add(o);
         // The library's own version option reads the entry assembly, which is not the game's under a test host.
         foreach (var o in Root.Options.OfType<VersionOption>().ToArray()) Root.Options.Remove(o);
@@ -79,9 +81,11 @@ public sealed class LaunchCommand
             ScreenshotPath = WritableFile(result.GetValue(screenshot), "--screenshot"),
             Gamepad = result.GetValue(gamepad),
             NoAdverts = result.GetValue(noAdverts),
+            Dev = result.GetValue(dev),
             TargetFps = Rate(result.GetValue(fps)),
             DataDirectory = NonEmpty(result.GetValue(dataDir), "--data-dir"),
             IconPath = WritableFile(result.GetValue(writeIcon), "--write-icon"),
+            AudioOutPath = WritableFile(result.GetValue(audioOut), "--audio-out"),
         };
         Check(options);
         return options;
@@ -92,6 +96,7 @@ public sealed class LaunchCommand
         if (o.ReportEvery != null && o.ReportPath == null) throw new UsageException("--report-every needs --report FILE");
         if (o.Track.Count > 0 && o.ReportEvery == null) throw new UsageException("--track needs --report-every N");
         if (o.ScreenshotPath != null && o.Headless) throw new UsageException("--screenshot needs the window; leave out --headless");
+        if (o.AudioOutPath != null && !o.Headless) throw new UsageException("--audio-out records headless runs only; add --headless");
     }
 
     private static int? Whole(string? text, string option, int min)

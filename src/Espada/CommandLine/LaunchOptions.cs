@@ -42,8 +42,14 @@ public sealed record LaunchOptions
     /// <summary>Show no advert cards; requests are still recorded.</summary>
     public bool NoAdverts { get; init; }
 
+    /// <summary>The designer's hot reload (F5) in a release build; a debug build always has it.</summary>
+    public bool Dev { get; init; }
+
     /// <summary>Frames per second the loop is paced to, 60 or 30; null takes the project's setting.</summary>
     public int? TargetFps { get; init; }
+
+    /// <summary>WAV file that a headless run's mixed sound is written to.</summary>
+    public string? AudioOutPath { get; init; }
 
     /// <summary>Folder for settings and the log instead of the user's data folder.</summary>
     public string? DataDirectory { get; init; }
