@@ -18,6 +18,7 @@ public sealed class SoakRun(string contentDirectory, string scene, int seed)
     private const float WanderLimit = 90f;
 
     private readonly List<GameObject> killVolumes = new();
+    private readonly Queue<Vector3> heroTrail = new();
     private readonly List<int> objectSamples = new();
     private readonly List<long> heapSamples = new();
 
@@ -136,6 +137,12 @@ public sealed class SoakRun(string contentDirectory, string scene, int seed)
         var hero = world.Find("preHeroe");
         if (hero == null || !hero.ActiveInHierarchy) return 0f;
         var at = hero.Transform.Position;
+        // Where the hero was over the last few seconds, for the message of a fall.
+        if (frame % 60 == 0)
+        {
+            heroTrail.Enqueue(at);
+            if (heroTrail.Count > 10) heroTrail.Dequeue();
+        }
         fingerprint = fingerprint * 31 + (long)MathF.Round(at.X * 100) * 7 + (long)MathF.Round(at.Y * 100) * 13 + (long)MathF.Round(at.Z * 100);
         world.FindAllWithTag("Respawn", killVolumes);
         float floor = killVolumes.Count == 0 ? -100f : float.MaxValue;
@@ -143,7 +150,8 @@ public sealed class SoakRun(string contentDirectory, string scene, int seed)
         if (at.Y >= floor) return 0f;
         below += step;
         if (below > EndlessFall)
-            result.Failures.Add(new SoakFailure(world.Scenes.ActiveName, frame, $"the hero has been below every kill volume (y {floor:F2}) for {below:F1} s, at {at}"));
+            result.Failures.Add(new SoakFailure(world.Scenes.ActiveName, frame,
+                $"the hero has been below every kill volume (y {floor:F2}) for {below:F1} s, at {at}; each second before: {string.Join(" ", heroTrail.Select(p => $"({p.X:F2}, {p.Y:F2}, {p.Z:F2})"))}"));
         return below;
     }
 
