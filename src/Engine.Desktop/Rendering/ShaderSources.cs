@@ -24,18 +24,24 @@ internal static class ShaderSources
         out vec4 vertexTint;
         out vec4 shadowPosition;
         #ifdef GROUND
-        // The unit box's own position and normal, measured in world units (its scale taken out of the model matrix).
-        out vec3 boxPosition;
-        out vec3 boxNormal;
-        out vec3 boxHalf;
+        // Each face of the unit box in world units (its scale taken out of the model matrix): its own flat
+        // coordinates (along, then up from the top edge on the sides), whether it is the top, its depth under the top,
+        // whether it is the bottom; and the position across the top with the top's half size.
+        out vec2 faceUv;
+        out vec3 faceInfo;
+        out vec4 topEdge;
         #endif
         void main()
         {
         #ifdef GROUND
             vec3 size = vec3(length(matModel[0].xyz), length(matModel[1].xyz), length(matModel[2].xyz));
-            boxPosition = vertexPosition * size;
-            boxNormal = vertexNormal;
-            boxHalf = 0.5 * size;
+            vec3 box = vertexPosition * size;
+            float top = vertexNormal.y > 0.7 ? 1.0 : 0.0;
+            float along = abs(vertexNormal.x) > abs(vertexNormal.z) ? box.z : box.x;
+            float below = 0.5 * size.y - box.y;
+            faceUv = top > 0.5 ? box.xz : vec2(along, -below);
+            faceInfo = vec3(top, below, vertexNormal.y < -0.7 ? 1.0 : 0.0);
+            topEdge = vec4(box.xz, 0.5 * size.xz);
         #endif
             vec4 world = matModel * vec4(vertexPosition, 1.0);
             worldPosition = world.xyz;
@@ -101,9 +107,9 @@ internal static class ShaderSources
         }
 
         #ifdef GROUND
-        in vec3 boxPosition;
-        in vec3 boxNormal;
-        in vec3 boxHalf;
+        in vec2 faceUv;
+        in vec3 faceInfo;
+        in vec4 topEdge;
         uniform vec4 uvTransform0;
         uniform vec4 uvTransform1;
         // Lip width, top-edge band width, darkening of the sides at depth, and that depth (world units).
@@ -111,26 +117,23 @@ internal static class ShaderSources
         uniform vec4 edgeColor;
 
         // Box mapping in world units: the top texture on the top face and as a ragged lip over the sides' upper
-        // edge, with a shadow line under it; the side texture below, darker further down; a tinted band round the top.
+        // edge, with a shadow line under it; the side texture below, darker further down; a tinted band round the
+        // top. Without branches and with two texture reads, as a processor renderer likes it.
         vec4 groundBase()
         {
-            vec3 n = normalize(boxNormal);
-            if (n.y > 0.7)
-            {
-                vec4 top = sampleEngine(texture0, boxPosition.xz * uvTransform0.xy + uvTransform0.zw);
-                float edge = min(boxHalf.x - abs(boxPosition.x), boxHalf.z - abs(boxPosition.z));
-                return groundShape.y > 0.0 ? mix(top * edgeColor, top, smoothstep(groundShape.y * 0.5, groundShape.y, edge)) : top;
-            }
-            float along = abs(n.x) > abs(n.z) ? boxPosition.z : boxPosition.x;
-            vec2 side = vec2(along, boxPosition.y - boxHalf.y);
-            float below = -side.y;
-            float lip = groundShape.x * (0.7 + 0.3 * sin(along * 31.0) * sin(along * 11.0 + 2.0));
-            if (n.y > -0.7 && below < lip)
-                return sampleEngine(texture0, side * uvTransform0.xy + uvTransform0.zw) * edgeColor;
-            vec4 body = sampleEngine(texture1, side * uvTransform1.xy + uvTransform1.zw);
-            float groove = groundShape.x > 0.0 ? mix(0.6, 1.0, smoothstep(lip, lip + 0.03, below)) : 1.0;
+            float isTop = faceInfo.x;
+            float below = faceInfo.y;
+            vec4 top = sampleEngine(texture0, faceUv * uvTransform0.xy + uvTransform0.zw);
+            vec4 side = sampleEngine(texture1, faceUv * uvTransform1.xy + uvTransform1.zw);
+            float lip = groundShape.x * (0.6 + 0.8 * abs(fract(faceUv.x * 4.3) - 0.5));
+            float onLip = (1.0 - faceInfo.z) * step(below, lip) * step(0.0001, groundShape.x);
+            float groove = mix(0.6, 1.0, smoothstep(lip, lip + 0.03, below));
             float fade = 1.0 - groundShape.z * clamp(below / max(groundShape.w, 0.001), 0.0, 1.0);
-            return vec4(body.rgb * groove * fade, body.a);
+            vec4 sides = mix(vec4(side.rgb * groove * fade, side.a), top * edgeColor, onLip);
+            float edge = min(topEdge.z - abs(topEdge.x), topEdge.w - abs(topEdge.y));
+            float band = step(0.0001, groundShape.y) * (1.0 - smoothstep(groundShape.y * 0.5, groundShape.y, edge));
+            vec4 tops = mix(top, top * edgeColor, band);
+            return mix(sides, tops, isTop);
         }
         #endif
 
@@ -150,8 +153,10 @@ internal static class ShaderSources
             float sun = max(dot(n, -sunDirection), 0.0) * sunVisibility();
             vec3 hemisphere = mix(groundLight, skyLight, n.y * 0.5 + 0.5);
             color.rgb *= ambientColor * hemisphere + sunColor * sun;
+        #ifndef GROUND
             float facing = max(dot(n, normalize(cameraPosition - worldPosition)), 0.0);
             color.rgb += rimColor.rgb * pow(1.0 - facing, rimColor.a);
+        #endif
         #endif
         #ifndef TRANSPARENT
             color.a = 1.0;

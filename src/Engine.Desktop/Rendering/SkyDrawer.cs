@@ -5,8 +5,8 @@ namespace Espada.Engine.Desktop;
 
 /// <summary>
 /// Draws a scene's sky: a small sphere round the camera put on the far plane, after the opaque meshes and
-/// before the blended ones, so only the pixels nothing covers are shaded. The pixel shader works out the colour
-/// from the direction alone.
+/// before the blended ones, so only the pixels nothing covers are filled. Its vertices work out their colour from
+/// their direction alone.
 /// </summary>
 internal sealed unsafe class SkyDrawer : IDisposable
 {
@@ -39,8 +39,8 @@ internal sealed unsafe class SkyDrawer : IDisposable
         cloudTransform = Raylib.GetShaderLocation(shader, "cloudTransform");
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader;
-        // Coarse is enough: the shader normalises the direction, so the colours do not follow the facets.
-        dome = Raylib.GenMeshSphere(1f, 12, 16);
+        // Fine enough that colours blended between vertices read as smooth gradients and soft clouds.
+        dome = Raylib.GenMeshSphere(1f, 24, 36);
     }
 
     /// <summary>Draws the sky inside the current 3D camera, behind what is drawn; the horizon takes the frame's fog colour.</summary>
@@ -63,10 +63,11 @@ internal sealed unsafe class SkyDrawer : IDisposable
         material.Maps[0].Texture = clouds;
 
         var model = GlSpace.ForRaylib(Matrix4x4.CreateTranslation(frame.CameraPosition));
+        // Seen from inside, the sphere's own front faces point away: cull those, so each pixel is shaded once.
         Rlgl.DisableDepthMask();
-        Rlgl.DisableBackfaceCulling();
+        Rlgl.SetCullFace(0);
         Raylib.DrawMesh(dome, material, model);
-        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(1);
         Rlgl.EnableDepthMask();
     }
 

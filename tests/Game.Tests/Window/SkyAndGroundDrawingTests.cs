@@ -1,21 +1,20 @@
 using System.Numerics;
 using Espada.Engine;
-using Xunit.Abstractions;
 
 namespace Espada.Game.Tests.Window;
 
 [Collection(WindowCollection.Name)]
-public class SkyAndGroundDrawingTests(VirtualDisplay display, ITestOutputHelper output)
+public class SkyAndGroundDrawingTests(VirtualDisplay display)
 {
     private static readonly Color red = new(1, 0, 0), green = new(0, 1, 0), blue = new(0, 0, 1);
 
-    [Theory]
+    [SkippableTheory]
     [InlineData(-89f, 40, 80, 200)]
     [InlineData(0f, 200, 220, 240)]
     [InlineData(89f, 90, 70, 50)]
     public void TheSkyRunsFromOverheadToTheFogColourAtTheHorizonAndTheGroundColourBelow(float pitch, int r, int g, int b)
     {
-        if (!display.Available(output)) return;
+        display.RequireScreen();
         var picture = WindowCapture.Run(world =>
         {
             TestShapes.MainCamera(world, Vector3.Zero, new Vector3(pitch, 0, 0));
@@ -28,10 +27,10 @@ public class SkyAndGroundDrawingTests(VirtualDisplay display, ITestOutputHelper 
         Pixels.Near(picture, picture.Width / 2, picture.Height / 2, (r, g, b));
     }
 
-    [Fact]
+    [SkippableFact]
     public void MeshesStandInFrontOfTheSky()
     {
-        if (!display.Available(output)) return;
+        display.RequireScreen();
         var picture = WindowCapture.Run(world =>
         {
             TestShapes.MainCamera(world, new Vector3(0, 0, -40), Vector3.Zero);
@@ -43,10 +42,10 @@ public class SkyAndGroundDrawingTests(VirtualDisplay display, ITestOutputHelper 
         Pixels.Near(picture, picture.Width / 2, picture.Height / 2, (255, 0, 0));
     }
 
-    [Fact]
+    [SkippableFact]
     public void GroundTexturesRepeatInWorldUnitsWhateverTheScale()
     {
-        if (!display.Available(output)) return;
+        display.RequireScreen();
         var picture = WindowCapture.Run(world =>
         {
             // Straight down on a slab 4 long: its top texture, red then blue across one unit, must repeat every unit.
@@ -66,10 +65,10 @@ public class SkyAndGroundDrawingTests(VirtualDisplay display, ITestOutputHelper 
         Pixels.Near(picture, At(1.25f), middle, (255, 0, 0), what: "x 1.25");
     }
 
-    [Fact]
+    [SkippableFact]
     public void GroundSidesWearALipOfTheTopTextureAndDarkenDownwards()
     {
-        if (!display.Available(output)) return;
+        display.RequireScreen();
         var picture = WindowCapture.Run(world =>
         {
             // Face on to a block 0.6 tall filling the picture's middle: a lip of at most 0.1, sides darkening over 0.6.
