@@ -17,6 +17,10 @@ public static class Program
             PhysicsFigures.Print(Console.Out);
             return 0;
         }
+        if (args is ["stress"])
+            return StressFigures.Run(Console.Out);
+        if (args is ["window", ..])
+            return WindowFrameCheck.Run(Console.Out, args.Length > 1 ? args[1] : null);
         if (args.Length == 1 && args[0] == "--quick")
             return QuickFrameCheck.Run(Console.Out) | ContentSceneCheck.Run(Console.Out);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
