@@ -23,7 +23,7 @@ public static class WindowFrameCheck
         }
         var probe = new World();
         ContentProject.Load(dir, probe, Game.GameAssembly.Assembly);
-        output.WriteLine("scene | median ms | p99 ms | max ms | frames");
+        output.WriteLine("scene | median ms | p99 ms | max ms | frames | renderers | culled | draw calls | material changes");
         foreach (var scene in probe.Scenes.BuildList)
         {
             if (only != null && scene.Name != only) continue;
@@ -42,7 +42,9 @@ public static class WindowFrameCheck
             backend.FrameTimes.Clear();
             host.Run(MeasuredFrames);
             var times = backend.FrameTimes;
-            output.WriteLine($"{scene.Name} | {times.Percentile(0.5) * 1000:F2} | {times.Percentile(0.99) * 1000:F2} | {times.Percentile(1) * 1000:F2} | {times.Count}");
+            var stats = backend.RenderStats;
+            output.WriteLine($"{scene.Name} | {times.Percentile(0.5) * 1000:F2} | {times.Percentile(0.99) * 1000:F2} | {times.Percentile(1) * 1000:F2} | {times.Count} | " +
+                $"{stats.Renderers} | {stats.Culled} | {stats.DrawCalls} | {stats.MaterialChanges}");
         }
         return 0;
     }

@@ -15,11 +15,17 @@ public sealed class DesktopBackend(DesktopOptions options) : IPlatformBackend
     private SceneRenderer? scene;
     private InterfaceRenderer? interfaceRenderer;
     private RaylibAudioOutput? audio;
+    private readonly MultisampleTarget multisample = new();
+    private bool glCalls;
+    private bool softwareRenderer;
 
     public DesktopOptions Options { get; } = options;
 
     /// <summary>Work time of each frame, without the wait that paces it.</summary>
     public FrameTimes FrameTimes { get; } = new();
+
+    /// <summary>Counts of the last frame's scene drawing (renderers, culled, draw calls, state changes).</summary>
+    public RenderStats RenderStats => scene?.Stats ?? default;
 
     /// <summary>True once the window was closed, could not open, or took its requested screenshot.</summary>
     public bool ShouldClose => !windowOpen || screenshotTaken || Raylib.WindowShouldClose();
@@ -31,7 +37,8 @@ public sealed class DesktopBackend(DesktopOptions options) : IPlatformBackend
         if (Options.TargetFps is not (30 or 60))
             world.Log.Warning($"frame rate {Options.TargetFps} is not supported; using 60 (30 and 60 are)");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (Options.Antialiasing ? ConfigFlags.Msaa4xHint : 0));
+        // Multisampling is ours (a buffer drawn into and resolved), so the setting can follow the renderer.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(Options.Width, Options.Height, Options.Title);
         if (!Raylib.IsWindowReady())
         {
@@ -44,6 +51,11 @@ public sealed class DesktopBackend(DesktopOptions options) : IPlatformBackend
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 180);
         WindowIcon.Apply();
+        glCalls = GlCalls.Load();
+        string renderer = GlCalls.Renderer();
+        softwareRenderer = SoftwareRenderers.Matches(renderer);
+        world.Log.Info($"renderer: {(renderer.Length == 0 ? "unknown" : renderer)}{(softwareRenderer ? " (software)" : "")}");
+        if (!glCalls) world.Log.Warning("the GL driver lacks multisampled buffers: drawing without antialiasing");
         textures = new GpuTextures();
         scene = new SceneRenderer(world, textures);
         interfaceRenderer = new InterfaceRenderer(textures);
@@ -66,13 +78,16 @@ public sealed class DesktopBackend(DesktopOptions options) : IPlatformBackend
     {
         if (!windowOpen) return;
         Raylib.BeginDrawing();
-        scene!.Render(world, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
+        multisample.Begin(glCalls ? SamplesFor(Options.Antialiasing ?? world.Render.Antialiasing) : 0, width, height);
+        scene!.Render(world, width, height);
     }
 
     public void RenderInterface(World world)
     {
         if (!windowOpen) return;
         interfaceRenderer!.Draw(world.Interface);
+        multisample.Resolve();
         if (Options.ScreenshotPath != null && world.Time.FrameCount >= Options.ScreenshotFrame && !screenshotTaken)
         {
             Screenshots.Save(Options.ScreenshotPath, world.Log);
@@ -83,6 +98,15 @@ public sealed class DesktopBackend(DesktopOptions options) : IPlatformBackend
         textures!.EndFrame();
         FrameTimes.Add(Stopwatch.GetElapsedTime(workStart).TotalSeconds);
     }
+
+    /// <summary>Samples per pixel for a setting; Auto keeps a software renderer's frame time for the game.</summary>
+    private int SamplesFor(Antialiasing setting) => setting switch
+    {
+        Antialiasing.Off => 0,
+        Antialiasing.Msaa2x => 2,
+        Antialiasing.Msaa4x => 4,
+        _ => softwareRenderer ? 0 : 4,
+    };
 
     private static void HandleWindowKeys()
     {
@@ -104,6 +128,7 @@ public sealed class DesktopBackend(DesktopOptions options) : IPlatformBackend
             world!.Audio.Output = new RecordingAudioOutput();
             audio.Dispose();
         }
+        multisample.Dispose();
         scene?.Dispose();
         textures?.Dispose();
         Raylib.CloseWindow();

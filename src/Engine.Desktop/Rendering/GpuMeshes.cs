@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 
 namespace Espada.Engine.Desktop;
@@ -14,6 +15,8 @@ internal sealed unsafe class GpuMeshes : IDisposable
     {
         public Raylib_cs.Mesh Gpu;
         public int LastUsedFrame;
+        public Vector3 Center;
+        public float Radius;
     }
 
     private readonly Dictionary<Mesh, Entry> entries = new(ReferenceEqualityComparer.Instance);
@@ -21,15 +24,34 @@ internal sealed unsafe class GpuMeshes : IDisposable
     private int frame;
 
     /// <summary>The GPU copy of a mesh, uploading it on first use.</summary>
-    public Raylib_cs.Mesh Get(Mesh mesh)
+    public Raylib_cs.Mesh Get(Mesh mesh) => Find(mesh).Gpu;
+
+    /// <summary>The mesh's bounding sphere in its own space (the centre of its box, the farthest vertex from it).</summary>
+    public (Vector3 Center, float Radius) Sphere(Mesh mesh)
+    {
+        var e = Find(mesh);
+        return (e.Center, e.Radius);
+    }
+
+    private Entry Find(Mesh mesh)
     {
         if (!entries.TryGetValue(mesh, out var e))
         {
             e = new Entry { Gpu = Upload(mesh) };
+            (e.Center, e.Radius) = BoundingSphere(mesh);
             entries[mesh] = e;
         }
         e.LastUsedFrame = frame;
-        return e.Gpu;
+        return e;
+    }
+
+    private static (Vector3 Center, float Radius) BoundingSphere(Mesh mesh)
+    {
+        var (min, max) = mesh.Bounds;
+        var center = (min + max) * 0.5f;
+        float radius = 0f;
+        foreach (var p in mesh.Positions) radius = MathF.Max(radius, Vector3.Distance(p, center));
+        return (center, radius);
     }
 
     /// <summary>Once per frame: counts frames and releases meshes nobody drew for a while.</summary>

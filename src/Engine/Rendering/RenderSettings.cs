@@ -17,4 +17,5 @@ public sealed class RenderSettings
     public float FogStart = 8f;
     public float FogEnd = 40f;
     public ShadowQuality Shadows = ShadowQuality.NoShadows;
+    public Antialiasing Antialiasing = Antialiasing.Auto;
 }
