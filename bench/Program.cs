@@ -17,8 +17,8 @@ public static class Program
             PhysicsFigures.Print(Console.Out);
             return 0;
         }
-        if (args is ["stress"])
-            return StressFigures.Run(Console.Out);
+        if (args is ["stress"] or ["stress", "ours"])
+            return StressFigures.Run(Console.Out, withPeer: args.Length == 1);
         if (args is ["window", ..])
             return WindowFrameCheck.Run(Console.Out, args.Length > 1 ? args[1] : null);
         if (args.Length == 1 && args[0] == "--quick")

@@ -7,7 +7,7 @@ namespace Espada.Bench;
 /// Per-frame time of the stress scene for each variant of N spinners and M walkers (K = 1,000 static boxes),
 /// timed like the Godot peer: every frame after set-up. When <c>godot3-server</c> is on the PATH, the peer runs
 /// interleaved with ours, several rounds each, and the ratio of the medians is printed.
-/// Run with <c>dotnet run -c Release --project bench -- stress</c>.
+/// Run with <c>dotnet run -c Release --project bench -- stress</c> (add <c>ours</c> to leave the peer out).
 /// </summary>
 public static class StressFigures
 {
@@ -15,9 +15,9 @@ public static class StressFigures
     private const int Rounds = 3;
     private static readonly (int N, int M)[] variants = [(10_000, 1_000), (10_000, 0), (0, 1_000), (1_000, 100), (1_000, 0)];
 
-    public static int Run(TextWriter output)
+    public static int Run(TextWriter output, bool withPeer = true)
     {
-        var peer = GodotPeer.TryFind();
+        var peer = withPeer ? GodotPeer.TryFind() : null;
         output.WriteLine(peer == null
             ? "godot3-server or the peer project not found: Espada's side only"
             : $"peer: {peer.Project}, {Rounds} rounds each, interleaved");
