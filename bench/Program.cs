@@ -17,6 +17,10 @@ public static class Program
             PhysicsFigures.Print(Console.Out);
             return 0;
         }
+        if (args is ["warmup"])
+            return WarmUpCheck.Run(Console.Out);
+        if (args is [WarmUpCheck.ChildCommand, var scene, ..])
+            return WarmUpCheck.RunScene(Console.Out, scene, paced: args is not [_, _, "unpaced"]);
         if (args is ["stress"] or ["stress", "ours"])
             return StressFigures.Run(Console.Out, withPeer: args.Length == 1);
         if (args is ["window", ..])

@@ -16,6 +16,7 @@ public sealed class DesktopBackend(DesktopOptions options) : IPlatformBackend
     private InterfaceRenderer? interfaceRenderer;
     private RaylibAudioOutput? audio;
     private readonly MultisampleTarget multisample = new();
+    private readonly StartupTimes startup = new();
     private bool glCalls;
     private bool softwareRenderer;
 
@@ -27,12 +28,16 @@ public sealed class DesktopBackend(DesktopOptions options) : IPlatformBackend
     /// <summary>Counts of the last frame's scene drawing (renderers, culled, draw calls, state changes).</summary>
     public RenderStats RenderStats => scene?.Stats ?? default;
 
+    /// <summary>Seconds from the start of the process to the end of the first frame, once it has been shown.</summary>
+    public double FirstFrameSeconds => startup.FirstFrame;
+
     /// <summary>True once the window was closed, could not open, or took its requested screenshot.</summary>
     public bool ShouldClose => !windowOpen || screenshotTaken || Raylib.WindowShouldClose();
 
     public void Attach(World world)
     {
         this.world = world;
+        startup.Attached();
         pacer = new FramePacer(Options.TargetFps is 30 or 60 ? Options.TargetFps : 60);
         if (Options.TargetFps is not (30 or 60))
             world.Log.Warning($"frame rate {Options.TargetFps} is not supported; using 60 (30 and 60 are)");
@@ -47,6 +52,7 @@ public sealed class DesktopBackend(DesktopOptions options) : IPlatformBackend
             return;
         }
         windowOpen = true;
+        startup.WindowOpened();
         // Escape belongs to the game (it pauses); the window closes from its close button.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 180);
@@ -59,6 +65,7 @@ public sealed class DesktopBackend(DesktopOptions options) : IPlatformBackend
         textures = new GpuTextures();
         scene = new SceneRenderer(world, textures);
         interfaceRenderer = new InterfaceRenderer(textures);
+        startup.RenderersReady();
         world.Input.Source = new DesktopInputSource(world.Log);
         audio = RaylibAudioOutput.TryOpen();
         if (audio != null) world.Audio.Output = audio;
@@ -97,6 +104,7 @@ public sealed class DesktopBackend(DesktopOptions options) : IPlatformBackend
         Raylib.EndDrawing();
         textures!.EndFrame();
         FrameTimes.Add(Stopwatch.GetElapsedTime(workStart).TotalSeconds);
+        if (!startup.Reported) world.Log.Info(startup.FirstFrameShown(textures.UploadSeconds, scene!.MeshUploadSeconds));
     }
 
     /// <summary>Samples per pixel for a setting; Auto keeps a software renderer's frame time for the game.</summary>

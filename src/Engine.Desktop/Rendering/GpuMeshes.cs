@@ -23,6 +23,9 @@ internal sealed unsafe class GpuMeshes : IDisposable
     private readonly List<Mesh> released = new();
     private int frame;
 
+    /// <summary>Seconds spent uploading so far (start-up figures).</summary>
+    public double UploadSeconds { get; private set; }
+
     /// <summary>The GPU copy of a mesh, uploading it on first use.</summary>
     public Raylib_cs.Mesh Get(Mesh mesh) => Find(mesh).Gpu;
 
@@ -37,7 +40,7 @@ internal sealed unsafe class GpuMeshes : IDisposable
     {
         if (!entries.TryGetValue(mesh, out var e))
         {
-            e = new Entry { Gpu = Upload(mesh) };
+            e = new Entry { Gpu = TimedUpload(mesh) };
             (e.Center, e.Radius) = BoundingSphere(mesh);
             entries[mesh] = e;
         }
@@ -67,6 +70,14 @@ internal sealed unsafe class GpuMeshes : IDisposable
             entries.Remove(mesh);
         }
         released.Clear();
+    }
+
+    private Raylib_cs.Mesh TimedUpload(Mesh mesh)
+    {
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        var gpu = Upload(mesh);
+        UploadSeconds += System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalSeconds;
+        return gpu;
     }
 
     private static Raylib_cs.Mesh Upload(Mesh mesh)

@@ -46,6 +46,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public GpuTextures Textures { get; }
 
+    /// <summary>Seconds spent uploading meshes so far.</summary>
+    public double MeshUploadSeconds => meshes.UploadSeconds;
+
     /// <summary>Counts of the last frame's drawing.</summary>
     public RenderStats Stats;
 
