@@ -9,6 +9,7 @@ public sealed class DesktopBackend(DesktopOptions options) : IPlatformBackend
     private World? world;
     private bool windowOpen;
     private bool screenshotTaken;
+    private int framesDrawn;
     private FramePacer? pacer;
     private long workStart;
     private GpuTextures? textures;
@@ -19,6 +20,8 @@ public sealed class DesktopBackend(DesktopOptions options) : IPlatformBackend
     private readonly StartupTimes startup = new();
     private bool glCalls;
     private bool softwareRenderer;
+    private readonly DebugOverlay debug = new();
+    private float pacedSeconds;
 
     public DesktopOptions Options { get; } = options;
 
@@ -76,9 +79,11 @@ public sealed class DesktopBackend(DesktopOptions options) : IPlatformBackend
     {
         if (!windowOpen) return 1f / Options.TargetFps;
         HandleWindowKeys();
+        HandleDebugKeys();
         float elapsed = pacer!.WaitForNextFrame();
+        pacedSeconds = elapsed;
         workStart = Stopwatch.GetTimestamp();
-        return elapsed;
+        return Options.FixedFrameTime ?? elapsed;
     }
 
     public void RenderScene(World world)
@@ -88,14 +93,18 @@ public sealed class DesktopBackend(DesktopOptions options) : IPlatformBackend
         int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
         multisample.Begin(glCalls ? SamplesFor(Options.Antialiasing ?? world.Render.Antialiasing) : 0, width, height);
         scene!.Render(world, width, height);
+        debug.DrawWorld(world, width, height);
     }
 
     public void RenderInterface(World world)
     {
         if (!windowOpen) return;
         interfaceRenderer!.Draw(world.Interface);
+        debug.DrawPanel(scene!, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         multisample.Resolve();
-        if (Options.ScreenshotPath != null && world.Time.FrameCount >= Options.ScreenshotFrame && !screenshotTaken)
+        // Drawn frames, not the world's: under an advert card the world's frames wait while the window draws on.
+        framesDrawn++;
+        if (Options.ScreenshotPath != null && framesDrawn >= Options.ScreenshotFrame && !screenshotTaken)
         {
             Screenshots.Save(Options.ScreenshotPath, world.Log);
             screenshotTaken = true;
@@ -103,7 +112,9 @@ public sealed class DesktopBackend(DesktopOptions options) : IPlatformBackend
         if (Raylib.IsKeyPressed(KeyboardKey.F12)) Screenshots.Save(Screenshots.UserFilePath(DateTime.Now), world.Log);
         Raylib.EndDrawing();
         textures!.EndFrame();
-        FrameTimes.Add(Stopwatch.GetElapsedTime(workStart).TotalSeconds);
+        double work = Stopwatch.GetElapsedTime(workStart).TotalSeconds;
+        FrameTimes.Add(work);
+        debug.Graph.Add(work, pacedSeconds);
         if (!startup.Reported) world.Log.Info(startup.FirstFrameShown(textures.UploadSeconds, scene!.MeshUploadSeconds));
     }
 
@@ -121,6 +132,16 @@ public sealed class DesktopBackend(DesktopOptions options) : IPlatformBackend
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
             Raylib.ToggleBorderlessWindowed();
+    }
+
+    // F3 shows the debug overlay; F5 reads the running scene again from its files, between frames. The keys
+    // are read from the world's input (last frame's presses), so an input script can press them too.
+    private void HandleDebugKeys()
+    {
+        var input = world!.Input;
+        if (input.GetKeyDown(Key.F3)) debug.Visible = !debug.Visible;
+        if (!input.GetKeyDown(Key.F5)) return;
+        debug.Notice.Show(Options.Reloader?.ReloadActiveScene() ?? SceneReload.Failed("reload: this run has no content files"));
     }
 
     public void Dispose()

@@ -18,4 +18,13 @@ public sealed record DesktopOptions
 
     /// <summary>Frame at which the screenshot is taken.</summary>
     public int ScreenshotFrame { get; init; } = 30;
+
+    /// <summary>
+    /// When set, every frame covers exactly this much game time whatever the clock says, so a replayed input
+    /// script retraces its headless run in the window (for screenshots of a route).
+    /// </summary>
+    public float? FixedFrameTime { get; init; }
+
+    /// <summary>What F5 asks to read the running scene again from its files; null when there are none.</summary>
+    public ISceneReloader? Reloader { get; init; }
 }

@@ -8,9 +8,9 @@ namespace Espada.Engine.Desktop;
 /// drawn first, grouped by shader and material and nearest first within each, then alpha-blended renderers and
 /// particles back to front, lit by one sun and the ambient colour, fogged by distance.
 /// </summary>
-internal sealed unsafe class SceneRenderer : IDisposable
+internal sealed unsafe class SceneRenderer : IDisposable, IRenderStats
 {
-    private const string MainCameraTag = "MainCamera";
+    internal const string MainCameraTag = "MainCamera";
     private const string SecondTexture = "_Tex1";
     private const string ThirdTexture = "_Tex2";
     private static readonly Vector4 noUvTransform = new(1f, 1f, 0f, 0f);
@@ -52,9 +52,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// <summary>Counts of the last frame's drawing.</summary>
     public RenderStats Stats;
 
+    /// <summary>Renderers drawn in the last frame, after culling (shadow pass not counted).</summary>
+    public int RenderersDrawn => Stats.OpaqueDraws + Stats.TransparentDraws;
+
+    /// <summary>Mesh and particle draws of the last frame (shadow pass not counted).</summary>
+    public int DrawCalls => Stats.DrawCalls;
+
     /// <summary>Draws the scene into the current target of the given size; clears to the camera background.</summary>
     public void Render(World world, int width, int height)
     {
+        Stats = default;
         var cameraObject = world.FindWithTag(MainCameraTag);
         var camera = cameraObject?.GetComponent<Camera>();
         if (camera == null || !camera.IsLive)
@@ -69,10 +76,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         Raylib.ClearBackground(RaylibColors.ToRaylib(camera.Background));
         SetFrameLighting(world.Render, light, view.Position, castShadows);
-        var frustum = BeginCamera(camera, view, width, height);
+        var frustum = BeginCamera(camera, view, width, height, out viewMatrix);
+        farClip = camera.FarClip;
 
         var sunShader = !castShadows ? lit : world.Render.Shadows == ShadowQuality.HardOnly ? litHardShadows : litSoftShadows;
-        Stats = default;
         Collect(view, frustum);
         DrawOpaque(sunShader, castShadows);
         var systems = registry.ParticleSystems;
@@ -111,8 +118,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         particles.SetFrame(frame);
     }
 
-    /// <summary>Loads the camera's projection and view into rlgl; returns its view volume for culling.</summary>
-    private ViewFrustum BeginCamera(Camera camera, Transform view, int width, int height)
+    /// <summary>Sets up the projection and view of a camera for 3D drawing; end it with Raylib.EndMode3D.</summary>
+    internal static void BeginCamera(Camera camera, Transform view, int width, int height) => BeginCamera(camera, view, width, height, out _);
+
+    /// <summary>Loads the camera's projection and view into rlgl; returns its view volume for culling and its view matrix.</summary>
+    private static ViewFrustum BeginCamera(Camera camera, Transform view, int width, int height, out Matrix4x4 viewMatrix)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
@@ -134,7 +144,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
             projection = Matrix4x4.CreatePerspectiveOffCenter((float)(-top * aspect), (float)(top * aspect), (float)-top, (float)top, (float)near, (float)far);
         }
         viewMatrix = GlSpace.View(view.Position, view.Rotation);
-        farClip = (float)far;
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
         Rlgl.MultMatrixf(GlSpace.ForRaylib(viewMatrix));

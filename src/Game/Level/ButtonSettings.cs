@@ -14,7 +14,13 @@ public sealed class ButtonSettings : Behaviour
     /// <summary>The scene <see cref="ButtonMenu"/> loads.</summary>
     public const string MenuScene = "MenuLevel";
 
-    /// <summary>Highest unlocked level in memory: 1 at launch, replaced by the stored value when a settings object loads.</summary>
+    /// <summary>
+    /// How many levels the game ships ("Level1" to "Level8"); a stored progress is kept within 1 and this.
+    /// Raise it with the level scenes and the level-select buttons.
+    /// </summary>
+    public const int LevelCount = 8;
+
+    /// <summary>Highest unlocked level in memory: 1 at launch, replaced by the stored value (kept within 1 and <see cref="LevelCount"/>) when a settings object loads.</summary>
     public static int releasedLevelStatic = 1;
 
     /// <summary>The level number that completing this level unlocks.</summary>
@@ -25,7 +31,20 @@ public sealed class ButtonSettings : Behaviour
 
     protected override void OnLoaded()
     {
-        if (World.Settings.HasKey(LevelKey)) releasedLevelStatic = World.Settings.GetInt(LevelKey);
+        if (World.Settings.HasKey(LevelKey)) releasedLevelStatic = StoredProgress(World.Settings.GetInt(LevelKey));
+    }
+
+    /// <summary>
+    /// The stored progress kept to the levels that exist: level 1 is always open and nothing past the last level
+    /// is. A value below 1 was never written by the game and is named in the log; one past the last level (the
+    /// last goal may unlock the ending) is simply the whole game.
+    /// </summary>
+    private int StoredProgress(int stored)
+    {
+        int progress = Math.Clamp(stored, 1, LevelCount);
+        if (stored < 1)
+            World.Log.Warning($"stored setting \"{LevelKey}\" is {stored}, below the first level; using {progress}");
+        return progress;
     }
 
     /// <summary>

@@ -29,7 +29,8 @@ public sealed class LevelManagerUnlocked : Behaviour
 
     protected override void OnStarted()
     {
-        if (ButtonSettings.releasedLevelStatic >= Level) Levelunlocked();
+        // The first level is open from the first run, whatever the progress says.
+        if (Level <= 1 || ButtonSettings.releasedLevelStatic >= Level) Levelunlocked();
         else Levellocked();
     }
 

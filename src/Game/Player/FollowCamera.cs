@@ -3,7 +3,7 @@ using Espada.Engine;
 
 namespace Espada.Game;
 
-/// <summary>The hero's follow camera, shared by both hero controllers; the state lives in the hero's own fields.</summary>
+/// <summary>The hero's follow camera, shared by both hero controllers; its state lives in the hero's own fields (<see cref="IHero"/>).</summary>
 internal static class FollowCamera
 {
     /// <summary>The camera stick works only while the follow timer is below this, in seconds.</summary>
@@ -35,11 +35,16 @@ internal static class FollowCamera
     /// sits behind and above it at the set pitch and heading (or aims at the hero), then blends there.
     /// </summary>
     /// <remarks>NOTE: every blend here is per frame, not scaled by the frame time.</remarks>
-    public static void CameraFollow(Behaviour hero, Transform? cam, InputState input, float dt, float camAngX, ref float camAngY,
-        float camDist, float camHeight, float camSmooth, ref float tiempoDeSeguimiento, ref Vector3 playerFollower,
-        ref bool instantCamChange, ref Quaternion cameraRotation)
+    public static void CameraFollow(IHero hero)
     {
+        var cam = hero.cam;
         if (cam == null) return;
+
+        var input = hero.World.Input;
+        float dt = hero.World.Time.DeltaTime;
+        float camSmooth = hero.camSmooth;
+        ref float tiempoDeSeguimiento = ref hero.tiempoDeSeguimiento;
+        ref Vector3 playerFollower = ref hero.playerFollower;
 
         var startPosition = cam.Position;
         var startRotation = cam.Rotation;
@@ -54,7 +59,7 @@ internal static class FollowCamera
                 // One turn by (tilt, heading, 0), not two.
                 cam.Rotate(new Vector3(a * StickTiltRate, b * StickTurnRate, 0f), Space.Self);
             }
-            camAngY = cam.EulerAngles.Y;
+            hero.camAngY = cam.EulerAngles.Y;
         }
 
         float distance = Vector3.Distance(playerFollower, heroPosition);
@@ -72,56 +77,55 @@ internal static class FollowCamera
             else if (tiempoDeSeguimiento > 0f) tiempoDeSeguimiento -= dt;
         }
 
-        var pivot = playerFollower + new Vector3(0f, camHeight, 0f);
+        var pivot = playerFollower + new Vector3(0f, hero.camHeight, 0f);
         var f = cam.Forward;
-        cam.Position = pivot - new Vector3(f.X, 0f, f.Z) * (camHeight * 2f);
+        cam.Position = pivot - new Vector3(f.X, 0f, f.Z) * (hero.camHeight * 2f);
 
         if (globalVariables.camLookAtPlayer)
         {
             cam.LookAt(new Vector3(heroPosition.X, playerFollower.Y, heroPosition.Z));
-            cam.Position -= cam.Forward * camDist;
-            cameraRotation = cam.Rotation;
+            cam.Position -= cam.Forward * hero.camDist;
+            hero.cameraRotation = cam.Rotation;
         }
         else
         {
-            cameraRotation = EngineMath.Euler(camAngX, camAngY, 0f);
-            cam.Position -= cam.Forward * camDist;
+            hero.cameraRotation = EngineMath.Euler(hero.camAngX, hero.camAngY, 0f);
+            cam.Position -= cam.Forward * hero.camDist;
         }
 
         cam.Position += new Vector3(0f, HeightGain * Vector3.Distance(cam.Position, heroPosition), 0f);
 
-        if (instantCamChange)
+        if (hero.instantCamChange)
         {
-            instantCamChange = false;
+            hero.instantCamChange = false;
             return;
         }
         cam.Position = EngineMath.Lerp(startPosition, cam.Position, camSmooth);
-        cam.Rotation = EngineMath.Nlerp(startRotation, cameraRotation, camSmooth);
+        cam.Rotation = EngineMath.Nlerp(startRotation, hero.cameraRotation, camSmooth);
     }
-
 
     /// <summary>
     /// One 30-degree camera step (sign +1 right, −1 left): the heading is first rounded to the nearest multiple
     /// of 30, so a turn always lands on one; the rig jumps there and the next update places it without blending.
     /// </summary>
-    public static void TurnCamera(Behaviour hero, Transform? cam, int sign, float camAngX, ref float camAngY,
-        ref bool instantCamChange, ref Vector3 playerFollower, ref Quaternion cameraRotation)
+    public static void TurnCamera(IHero hero, int sign)
     {
+        var cam = hero.cam;
         if (cam == null) return;
 
-        camAngY = (int)((cam.EulerAngles.Y + TurnStep / 2f) / TurnStep) * TurnStep + TurnStep * sign;
-        instantCamChange = true;
-        playerFollower = hero.Transform.Position;
-        float roll = EngineMath.ToEuler(cameraRotation).Z;
-        cam.EulerAngles = new Vector3(camAngX, camAngY, roll);
-        cameraRotation = EngineMath.Euler(camAngX, camAngY, roll);
+        float camAngY = (int)((cam.EulerAngles.Y + TurnStep / 2f) / TurnStep) * TurnStep + TurnStep * sign;
+        hero.camAngY = camAngY;
+        hero.instantCamChange = true;
+        hero.playerFollower = hero.Transform.Position;
+        float roll = EngineMath.ToEuler(hero.cameraRotation).Z;
+        cam.EulerAngles = new Vector3(hero.camAngX, camAngY, roll);
+        hero.cameraRotation = EngineMath.Euler(hero.camAngX, camAngY, roll);
     }
 
-
     /// <summary>Puts the follow point and the rig on the hero after a teleport; the rig then blends out to its place.</summary>
-    public static void Reposition(Behaviour hero, Transform? cam, ref Vector3 playerFollower)
+    public static void Reposition(IHero hero)
     {
-        playerFollower = hero.Transform.Position;
-        if (cam != null) cam.Position = hero.Transform.Position;
+        hero.playerFollower = hero.Transform.Position;
+        if (hero.cam != null) hero.cam.Position = hero.Transform.Position;
     }
 }

@@ -29,37 +29,42 @@ internal static class HeroGround
     private const float DustThreshold = 0.9f;
 
     // The hero neither stands on nor shadows what lies on layer 2 or layer 9.
-    private static readonly int groundMask = LayerMask.AllExcept(LayerMask.IgnoreRaycastLayer, 9);
+    internal static readonly int GroundMask = LayerMask.AllExcept(LayerMask.IgnoreRaycastLayer, 9);
     private static readonly Vector3 down = new(0f, -1f, 0f);
 
+    /// <summary>How far the ground probe reaches below the origin this frame: one frame of fall and a margin, in units.</summary>
+    internal static float ProbeLength(float yVelocity, float dt) => yVelocity * dt + ProbeReach;
+
     /// <summary>One frame of gravity, ground probe, vertical move, shadow, falling animation and dust.</summary>
-    public static void Fisicas(Behaviour hero, float dt, PhysicsWorld physics, ref float yVelocity, float gravity, ref bool onGround,
-        Transform? sombra, bool inMoveState, Animator? animator, ParticleSystem? polvoSuelo, EmissionModule polvoSuelo_EmissionModule,
-        float groundSpeed)
+    public static void Fisicas(IHero hero)
     {
         var transform = hero.Transform;
-        yVelocity += gravity * dt;
+        var physics = hero.World.Physics;
+        float dt = hero.World.Time.DeltaTime;
+        ref float yVelocity = ref hero.yVelocity;
+        yVelocity += hero.gravity * dt;
 
-        if (physics.Raycast(transform.Position, down, out var ground, yVelocity * dt + ProbeReach, groundMask))
+        if (physics.Raycast(transform.Position, down, out var ground, ProbeLength(yVelocity, dt), GroundMask))
         {
             transform.Position = ground.Point + new Vector3(0f, StandingHeight, 0f);
             yVelocity = 0f;
-            onGround = true;
+            hero.onGround = true;
         }
         else
         {
-            onGround = false;
+            hero.onGround = false;
         }
 
         transform.Position += new Vector3(0f, -yVelocity * dt, 0f);
 
         // The hero re-places its shadow every frame whatever the shadow quality; the quality only hid it at start.
-        BlobShadow.Place(physics, transform.Position, sombra, groundMask, ShadowLift, surfaceAligned: true);
+        BlobShadow.Place(physics, transform.Position, hero.sombra, GroundMask, ShadowLift, surfaceAligned: true);
 
-        if (inMoveState && yVelocity > FallingThreshold && animator != null && !animator.GetBool("JumpDown"))
+        var animator = hero.animator;
+        if (hero.state == Player.stateEnum.move && yVelocity > FallingThreshold && animator != null && !animator.GetBool("JumpDown"))
             animator.SetTrigger("JumpDown");
 
-        if (polvoSuelo != null)
-            polvoSuelo_EmissionModule.Enabled = onGround && groundSpeed > DustThreshold;
+        if (hero.polvoSuelo != null)
+            hero.polvoSuelo_EmissionModule.Enabled = hero.onGround && hero.velocity * hero.move.Length() > DustThreshold;
     }
 }

@@ -4,103 +4,24 @@ namespace Espada.Game;
 
 public sealed partial class Player
 {
-    /// <summary>Length of the hurt state, in seconds; control comes back below 0.4.</summary>
-    private const float HurtLength = 0.8f;
-
-    /// <summary>Length of the death state, in seconds; it outlasts the death sequence's wait.</summary>
-    private const float DeathLength = 4.6f;
-
     /// <summary>Seconds of immunity after an enemy hit.</summary>
     private const float ImmuneLength = 4f;
-
-    /// <summary>The attack state: hangs in the air early on, steers and can chain in the tail, then ends.</summary>
-    private void Atacar()
-    {
-        float t = actionTime;
-        if (t > 0.5f) yVelocity = -0.02f;
-        if (t < 0.2f)
-        {
-            state = stateEnum.move;
-            velocity = 0f;
-        }
-        if (t < 0.45f) Move();
-    }
 
     /// <summary>
     /// Spawns the sword's hit volume at the spawn point; run as the delayed call "InstanciarCollider". With the
     /// sword it shows its blade children and flies forward for longer.
     /// </summary>
-    private void InstanciarCollider() => HeroActions.SpawnHitVolume(this, colliderAtaque, lanzadorGolpe);
-
-    /// <summary>The hurt state: a red flash that fades with the countdown, control back below 0.4 s.</summary>
-    private void Herido()
-    {
-        float t = actionTime;
-        if (t < 0.4f) state = stateEnum.move;
-        World.Render.AmbientColor = new Color(t + 0.2f, 0.2f, 0.2f, 1f);
-    }
-
-    /// <summary>The death state: standing still under a red light until the death sequence replaces the scene.</summary>
-    private void Muerto()
-    {
-        float t = actionTime;
-        velocity = 0f;
-        if (t < 0.2f) state = stateEnum.move;
-        World.Render.AmbientColor = new Color(t + 0.2f, 0.2f, 0.2f, 1f);
-    }
+    private void InstanciarCollider() => HeroActions.SpawnHitVolume(this);
 
     /// <summary>
-    /// Enemy hits and kill volumes; both tests run on every contact. An enemy costs a heart unless the hero is
-    /// hurt or immune; a kill volume always costs one and puts the hero back at the active checkpoint.
+    /// Enemy hits and kill volumes (<see cref="HeroCombat.Contact"/>). An enemy hurt starts the hero's immune
+    /// period: for 4 s no enemy costs a heart.
     /// </summary>
     protected override void OnTriggerEnter(Collider other)
     {
-        var tag = other.GameObject.Tag;
-        if (tag == "Enemy" && state != stateEnum.hitted && globalVariables.vida > 0 && !immune)
-        {
-            globalVariables.vida -= 1;
-            if (globalVariables.vida <= 0)
-            {
-                Die(inKillVolume: false);
-            }
-            else
-            {
-                animator?.SetTrigger("HitOn");
-                audioS?.PlayOneShot(dañoPlayer);
-                state = stateEnum.hitted;
-                immune = true;
-                Invoke("deactivateImmune", ImmuneLength);
-                actionTime = HurtLength;
-            }
-        }
-        if (tag == "Respawn")
-        {
-            globalVariables.vida -= 1;
-            Transform.Position = CheckPoint.GetActiveCheckPointPosition();
-            if (globalVariables.vida <= 0)
-            {
-                Die(inKillVolume: true);
-            }
-            else
-            {
-                animator?.SetTrigger("HitOn");
-                audioS?.PlayOneShot(sonidoTeletrans);
-                state = stateEnum.hitted;
-                actionTime = HurtLength;
-            }
-        }
-    }
-
-    /// <summary>The last heart is gone: the death state, then the level's death sequence takes over.</summary>
-    private void Die(bool inKillVolume)
-    {
-        animator?.SetTrigger("DeadOn");
-        audioS?.PlayOneShot(sonidoDead);
-        state = stateEnum.die;
-        actionTime = DeathLength;
-        // Only deaths in kill volumes count towards the advert after a death.
-        if (inKillVolume) globalVariables.muertesads += 1;
-        Find("GameEstate")?.GetComponent<EstateRupias>()?.invokeDead();
+        if (!HeroCombat.Contact(this, other, immune)) return;
+        immune = true;
+        Invoke("deactivateImmune", ImmuneLength);
     }
 
     /// <summary>Ends the immune period after a hit; run as the delayed call "deactivateImmune".</summary>

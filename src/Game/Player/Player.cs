@@ -9,6 +9,8 @@ namespace Espada.Game;
 /// only answers its ray casts and reports its trigger contacts.
 /// </summary>
 /// <remarks>
+/// The steps it shares with <see cref="Player_original"/> take it as an <see cref="IHero"/>; this class keeps
+/// what is its own: the fields, the touch stick, the delayed touch jump and the immune period.
 /// NOTE: many rates here are per frame, not scaled by the frame time (speed ramp, input smoothing, camera
 /// blends, model lean and twist); the constants assume 30 to 60 frames per second.
 /// </remarks>
@@ -122,52 +124,9 @@ public sealed partial class Player : Behaviour
 
     protected override void OnStarted()
     {
-        move = Vector3.Zero;
-        cam = Find("CameraContainer")?.Transform;
-        animator = GetComponent<Animator>();
-        BlobShadow.SwitchForQuality(World.Render, sombra);
-        cameraRotation = EngineMath.Euler(camAngX, camAngY, 0f);
-        if (polvoSuelo != null) polvoSuelo_EmissionModule = polvoSuelo.Emission;
+        HeroStates.Start(this);
         immune = false;
     }
 
-    protected override void OnUpdate()
-    {
-        if (actionTime > 0f) actionTime -= Time.DeltaTime;
-        switch (state)
-        {
-            case stateEnum.move:
-                if (actionTime < 0.1f) Move();
-                break;
-            case stateEnum.attack:
-                Atacar();
-                break;
-            case stateEnum.hitted:
-                Herido();
-                break;
-            case stateEnum.die:
-                Muerto();
-                break;
-        }
-        Fisicas();
-        CameraFollow();
-        PoseModel();
-    }
-
-    /// <summary>Turns the model with the hero, leans it forward with speed and twists it while attacking.</summary>
-    private void PoseModel()
-    {
-        if (state == stateEnum.attack)
-        {
-            if (attackAngle < 10f) attackAngle += 1f;
-        }
-        else if (attackAngle > 0f)
-        {
-            attackAngle -= 1f;
-        }
-        if (geometria == null) return;
-        geometria.Rotation = Transform.Rotation;
-        geometria.Rotate(Vector3.UnitX, velocity * 10f + 5f, Space.Self);
-        geometria.Rotate(Vector3.UnitY, -attackAngle, Space.Self);
-    }
+    protected override void OnUpdate() => HeroStates.Update(this);
 }

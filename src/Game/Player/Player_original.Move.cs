@@ -1,15 +1,9 @@
-using System.Numerics;
 using Espada.Engine;
 
 namespace Espada.Game;
 
 public sealed partial class Player_original
 {
-    /// <summary>Upward speed of a jump, in units per second (negative is up).</summary>
-    private const float JumpSpeed = -1.4f;
-
-    private static readonly Color controlAmbient = new(0.3f, 0.3f, 0.3f, 1f);
-
     /// <summary>
     /// The move state: reads the bound controller axes (or the on-screen buttons' axes) and the buttons, smooths
     /// the input, turns the hero to the camera-relative direction at once and walks it. Also runs in the tail of
@@ -30,55 +24,17 @@ public sealed partial class Player_original
             v = Input.Virtual.GetAxis("Vertical");
         }
 
+        // No delay here: a jump's upward speed comes in the same frame as the press, in both modes.
         if (globalVariables.useGamePad)
-        {
-            if (Input.GetButtonDown(GamepadInput.ButtonName(globalVariables.button_R_Selected))) TurnCamera(1);
-            if (Input.GetButtonDown(GamepadInput.ButtonName(globalVariables.button_L_Selected))) TurnCamera(-1);
-            if (Input.GetButtonDown(GamepadInput.ButtonName(globalVariables.button_jump_Selected)) && onGround)
-            {
-                yVelocity = JumpSpeed;
-                audioS?.PlayOneShot(sonidoSalto);
-                animator?.SetTrigger("JumpUp");
-            }
-            if (Input.GetButtonDown(GamepadInput.ButtonName(globalVariables.button_attack_Selected))) TryAttack();
-        }
+            HeroActions.Buttons(this, jump: Input.GetButtonDown(GamepadInput.ButtonName(globalVariables.button_jump_Selected)),
+                jumpLiftsNow: true, attack: Input.GetButtonDown(GamepadInput.ButtonName(globalVariables.button_attack_Selected)));
         else
-        {
-            var buttons = Input.Virtual;
-            if (buttons.GetButtonDown("R1")) TurnCamera(1);
-            if (buttons.GetButtonDown("L1")) TurnCamera(-1);
-            if (buttons.GetButtonDown("Fire2") && onGround)
-            {
-                // No delay here: the upward speed comes in the same frame as the press.
-                yVelocity = JumpSpeed;
-                audioS?.PlayOneShot(sonidoSalto);
-                animator?.SetTrigger("JumpUp");
-            }
-            if (buttons.GetButtonDown("Fire1")) TryAttack();
-        }
+            HeroActions.Buttons(this, jump: Input.Virtual.GetButtonDown("Fire2"), jumpLiftsNow: true,
+                attack: Input.Virtual.GetButtonDown("Fire1"));
 
-        HeroActions.Walk(this, cam, h, v, moveSmooth, moveSpeed, Time.DeltaTime, ref move, ref velocity);
-
-        ComprobarVelocidad();
-        World.Render.AmbientColor = controlAmbient;
-    }
-
-    /// <summary>Starts an attack unless one began less than 0.45 s ago; needs no ground.</summary>
-    private void TryAttack()
-    {
-        if (actionTime >= 0.45f) return;
-        state = stateEnum.attack;
-        actionTime = 0.9f;
-        audioS?.PlayOneShot(sonidoAtaqueA);
-        Invoke("InstanciarCollider", 0.1f);
-        animator?.SetTrigger("AttackOn");
-        // A small lift that cancels the fall for a moment.
-        yVelocity = -0.02f;
+        HeroActions.Walk(this, h, v);
     }
 
     /// <summary>Tells the animation how fast the hero runs on the ground.</summary>
-    public void ComprobarVelocidad()
-    {
-        animator?.SetFloat("VelocSuelo", velocity * move.Length());
-    }
+    public void ComprobarVelocidad() => HeroActions.ComprobarVelocidad(this);
 }

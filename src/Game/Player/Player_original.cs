@@ -5,11 +5,14 @@ namespace Espada.Game;
 
 /// <summary>
 /// The older hero controller: the same hero as <see cref="Player"/> but steered by the remappable controller
-/// bindings or the on-screen buttons' axes, with no touch stick and no immune period after a hit. Every frame counts down its action timer, runs the handler of its state, applies its own gravity
-/// and ground contact, moves the follow camera and poses the model. It moves by setting its position; physics
-/// only answers its ray casts and reports its trigger contacts.
+/// bindings or the on-screen buttons' axes, with no touch stick and no immune period after a hit. Every frame
+/// counts down its action timer, runs the handler of its state, applies its own gravity and ground contact,
+/// moves the follow camera and poses the model. It moves by setting its position; physics only answers its ray
+/// casts and reports its trigger contacts.
 /// </summary>
 /// <remarks>
+/// The steps it shares with <see cref="Player"/> take it as an <see cref="IHero"/>; this class keeps its fields
+/// and its input.
 /// NOTE: many rates here are per frame, not scaled by the frame time (speed ramp, input smoothing, camera
 /// blends, model lean and twist); the constants assume 30 to 60 frames per second.
 /// </remarks>
@@ -104,53 +107,7 @@ public sealed partial class Player_original : Behaviour
     internal Quaternion cameraRotation = Quaternion.Identity;
     internal Animator? animator;
 
-    protected override void OnStarted()
-    {
-        move = Vector3.Zero;
-        cam = Find("CameraContainer")?.Transform;
-        animator = GetComponent<Animator>();
-        BlobShadow.SwitchForQuality(World.Render, sombra);
-        cameraRotation = EngineMath.Euler(camAngX, camAngY, 0f);
-        if (polvoSuelo != null) polvoSuelo_EmissionModule = polvoSuelo.Emission;
-    }
+    protected override void OnStarted() => HeroStates.Start(this);
 
-    protected override void OnUpdate()
-    {
-        if (actionTime > 0f) actionTime -= Time.DeltaTime;
-        switch (state)
-        {
-            case stateEnum.move:
-                if (actionTime < 0.1f) Move();
-                break;
-            case stateEnum.attack:
-                Atacar();
-                break;
-            case stateEnum.hitted:
-                Herido();
-                break;
-            case stateEnum.die:
-                Muerto();
-                break;
-        }
-        Fisicas();
-        CameraFollow();
-        PoseModel();
-    }
-
-    /// <summary>Turns the model with the hero, leans it forward with speed and twists it while attacking.</summary>
-    private void PoseModel()
-    {
-        if (state == stateEnum.attack)
-        {
-            if (attackAngle < 10f) attackAngle += 1f;
-        }
-        else if (attackAngle > 0f)
-        {
-            attackAngle -= 1f;
-        }
-        if (geometria == null) return;
-        geometria.Rotation = Transform.Rotation;
-        geometria.Rotate(Vector3.UnitX, velocity * 10f + 5f, Space.Self);
-        geometria.Rotate(Vector3.UnitY, -attackAngle, Space.Self);
-    }
+    protected override void OnUpdate() => HeroStates.Update(this);
 }

@@ -17,13 +17,14 @@ public class ProjectFileTests
             Assert.True(actual.TryGetId(name, out int a));
             Assert.Equal(expected.BindingsOf(e), actual.BindingsOf(a));
         }
+        Assert.Equal(expected.StickNames, actual.StickNames);
     }
 
     [Fact]
     public void The_project_names_the_game_tags_and_layers_and_keeps_the_default_settings()
     {
         var project = ReadRepositoryProject();
-        Assert.Equal("Demo", project.Scenes[0]);
+        Assert.Equal("00_Splash", project.Scenes[0]);
         foreach (var tag in new[] { "Untagged", "Player", "Enemy", "HazEspada", "Respawn", "CheckPoint", "MainCamera" })
             Assert.Contains(tag, project.Tags);
         Assert.Equal("Ignore Raycast", project.LayerNames[2]);

@@ -42,9 +42,9 @@ public sealed class GoalLevelButtonsTests
         }
     }
 
-    private static (SceneWorld W, ScriptedDevices Devices) Screen(ISettingsStore settings)
+    private static (SceneWorld W, ScriptedDevices Devices) Screen(ISettingsStore settings, int progressInMemory = 1)
     {
-        ButtonSettings.releasedLevelStatic = 1;
+        ButtonSettings.releasedLevelStatic = progressInMemory;
         var w = new SceneWorld();
         var devices = new ScriptedDevices();
         w.World.Input.Source = devices;
@@ -90,22 +90,76 @@ public sealed class GoalLevelButtonsTests
     }
 
     [Theory]
-    [InlineData(null, "ULLLLLLL")]
-    [InlineData(2, "UULLLLLL")]
-    [InlineData(5, "UUUUULLL")]
-    [InlineData(8, "UUUUUUUU")]
-    [InlineData(12, "UUUUUUUU")]
-    public void Buttons_up_to_the_stored_level_are_unlocked_and_the_rest_locked(int? stored, string expected)
+    // stored progress → progress in memory (clamped to the levels that exist), buttons
+    [InlineData(null, 1, "ULLLLLLL")]
+    [InlineData(2, 2, "UULLLLLL")]
+    [InlineData(5, 5, "UUUUULLL")]
+    [InlineData(8, 8, "UUUUUUUU")]
+    [InlineData(12, 8, "UUUUUUUU")]
+    [InlineData(1, 1, "ULLLLLLL")]
+    [InlineData(0, 1, "ULLLLLLL")]
+    [InlineData(-4, 1, "ULLLLLLL")]
+    [InlineData(int.MinValue, 1, "ULLLLLLL")]
+    public void Buttons_up_to_the_stored_level_are_unlocked_and_the_rest_locked(int? stored, int progress, string expected)
     {
         var settings = new MemorySettingsStore();
         if (stored != null) settings.SetInt("Level", stored.Value);
         var (w, _) = Screen(settings);
         using (w)
         {
-            Assert.Equal(stored ?? 1, ButtonSettings.releasedLevelStatic);
+            Assert.Equal(progress, ButtonSettings.releasedLevelStatic);
             Assert.Equal(expected, Unlocked(w));
+            // A stored value below the first level was never written by the game and is named in the log.
+            Assert.Equal(stored < 1, ((MemoryLog)w.World.Log).Contains(LogLevel.Warning, "\"Level\""));
         }
         ButtonSettings.releasedLevelStatic = 1;
+    }
+
+    [Fact]
+    public void The_shipped_level_select_has_one_button_for_each_level_the_progress_is_kept_to()
+    {
+        var world = new World(seed: 3);
+        ContentProject.Load(ContentFolder.Path, world, GameAssembly.Assembly);
+        using var host = new GameHost(world, new HeadlessBackend(1f / 60f));
+        world.Scenes.LoadNow("00_menuSelectlevels");
+        var levels = new List<int>();
+        foreach (var obj in world.Objects)
+            if (obj.GetComponent<LevelManagerUnlocked>() is { } button) levels.Add(button.Level);
+        levels.Sort();
+        Assert.Equal(Enumerable.Range(1, ButtonSettings.LevelCount), levels);
+        ButtonSettings.releasedLevelStatic = 1;
+    }
+
+    [Fact]
+    public void Level_1_stays_unlocked_whatever_the_progress_in_memory_says()
+    {
+        var (w, _) = Screen(new MemorySettingsStore(), progressInMemory: 0);
+        using (w) Assert.Equal("ULLLLLLL", Unlocked(w));
+        ButtonSettings.releasedLevelStatic = 1;
+    }
+
+    [Fact]
+    public void A_stored_progress_that_is_not_a_number_leaves_level_1_unlocked()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "espada-level-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        try
+        {
+            File.WriteAllText(Path.Combine(dir, FileSettingsStore.FileName), "{ \"Level\": \"three\" }");
+            var log = new MemoryLog();
+            var (w, _) = Screen(FileSettingsStore.InFolder(dir, log));
+            using (w)
+            {
+                Assert.Equal(1, ButtonSettings.releasedLevelStatic);
+                Assert.Equal("ULLLLLLL", Unlocked(w));
+            }
+            Assert.Contains(log.Lines, line => line.Level == LogLevel.Error && line.Message.Contains("Level"));
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+            ButtonSettings.releasedLevelStatic = 1;
+        }
     }
 
     [Fact]

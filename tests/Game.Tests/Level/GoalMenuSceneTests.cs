@@ -61,8 +61,6 @@ public sealed class GoalMenuSceneTests
     public void The_eight_buttons_show_the_stored_progress(int? stored, string expected)
     {
         using var menu = new Menu(stored);
-        Assert.Equal(1, menu.World.Scenes.IndexOf("Sandbox"));
-        Assert.Equal(0, menu.World.Scenes.IndexOf("Demo"));
         var marks = new char[8];
         for (int n = 1; n <= 8; n++)
         {
@@ -76,7 +74,7 @@ public sealed class GoalMenuSceneTests
     }
 
     [Fact]
-    public void Tapping_level_1_shows_loading_and_starts_the_Sandbox_while_a_locked_button_stays_put()
+    public void Tapping_level_1_shows_loading_and_starts_Level1_while_a_locked_button_stays_put()
     {
         using var menu = new Menu(stored: null);
         menu.Tap(2);
@@ -88,7 +86,7 @@ public sealed class GoalMenuSceneTests
         Assert.Equal("  loading...", first.Transform.GetChild(0).GameObject.GetComponent<Text>()!.Value);
         Assert.Equal("Canvas", first.Transform.Parent!.GameObject.Name);
         menu.Step();
-        Assert.Equal("Sandbox", menu.World.Scenes.ActiveName);
+        Assert.Equal("Level1", menu.World.Scenes.ActiveName);
         Assert.NotNull(menu.World.Find("preHeroe"));
     }
 }

@@ -114,6 +114,30 @@ public sealed class DamageTests
     }
 
     [Fact]
+    public void A_kill_volume_does_nothing_to_a_dead_hero()
+    {
+        using var c = new CombatRig();
+        globalVariables.vida = 1;
+        globalVariables.muertesads = 0;
+        c.Rig.Step(2);
+        c.TouchUntilHeartLost(CombatRig.HazardAt);
+        Assert.Equal(stateEnum.die, c.Player.state);
+
+        // The dead hero falls into a kill volume: no teleport, no heart, no second death.
+        c.Hero.Transform.Position = CombatRig.KillAt;
+        c.Rig.Step(4);
+        Assert.Equal(CombatRig.KillAt.X, c.Rig.HeroPosition.X, 4);
+        Assert.Equal((0, 0, stateEnum.die), (globalVariables.vida, globalVariables.muertesads, c.Player.state));
+        Assert.Equal(1, c.Rig.TimesPlayed(c.Player.sonidoDead));
+        Assert.Equal(0, c.Rig.TimesPlayed(c.Player.sonidoTeletrans));
+
+        // An enemy death never brings an advert.
+        c.Rig.Step(160);
+        Assert.Equal(0, ((RecordingAdvertService)c.Rig.World.Adverts).Requests);
+        Assert.Equal(globalVariables.vidaMaxima - 1, globalVariables.vida);
+    }
+
+    [Fact]
     public void The_kill_volume_hurt_lasts_0_4_s_and_then_the_hero_walks_again()
     {
         using var c = new CombatRig();

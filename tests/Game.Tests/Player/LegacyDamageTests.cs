@@ -55,6 +55,27 @@ public sealed class LegacyDamageTests
     }
 
     [Fact]
+    public void A_kill_volume_does_nothing_to_a_dead_hero()
+    {
+        using var rig = new LegacyHeroRig();
+        globalVariables.vida = 1;
+        globalVariables.muertesads = 0;
+        rig.Step(2);
+        rig.TouchUntilHeartLost(LegacyHeroRig.HazardAt);
+        Assert.Equal(stateEnum.die, rig.Player.state);
+
+        rig.Hero.Transform.Position = LegacyHeroRig.KillAt;
+        rig.Step(4);
+        Assert.Equal(LegacyHeroRig.KillAt.X, rig.HeroPosition.X, 4);
+        Assert.Equal((0, 0, stateEnum.die), (globalVariables.vida, globalVariables.muertesads, rig.Player.state));
+        Assert.Equal(1, rig.TimesPlayed(rig.Player.sonidoDead));
+        Assert.Equal(0, rig.TimesPlayed(rig.Player.sonidoTeletrans));
+
+        rig.Step(160);
+        Assert.Equal(0, ((RecordingAdvertService)rig.World.Adverts).Requests);
+    }
+
+    [Fact]
     public void A_kill_volume_with_hearts_left_costs_one_and_hurts_with_the_teleport_sound()
     {
         using var rig = new LegacyHeroRig();

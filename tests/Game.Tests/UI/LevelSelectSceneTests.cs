@@ -87,7 +87,7 @@ public sealed class LevelSelectSceneTests : IDisposable
         Step();
         Assert.Equal("  loading...", Level(1).Transform.GetChild(0).GameObject.GetComponent<Text>()!.Value);
         Step(2);
-        Assert.Equal("Sandbox", world.Scenes.ActiveName);
+        Assert.Equal("Level1", world.Scenes.ActiveName);
         Assert.NotNull(world.Find("preHeroe"));
     }
 

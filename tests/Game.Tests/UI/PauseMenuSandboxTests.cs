@@ -4,7 +4,7 @@ using Espada.Game.Tests.Support;
 
 namespace Espada.Game.Tests.UI;
 
-/// <summary>The Sandbox's pause menu as a player meets it: Escape, the touch buttons and the way out to the Demo scene.</summary>
+/// <summary>The Sandbox's pause menu as a player meets it: Escape, the touch buttons and the way out to the level select.</summary>
 public sealed class PauseMenuSandboxTests
 {
     private static scriptMenuOptions Menu(SandboxRun run) => run.World.Find("GameEstate")!.GetComponent<scriptMenuOptions>()!;
@@ -28,7 +28,7 @@ public sealed class PauseMenuSandboxTests
         foreach (var field in typeof(scriptMenuOptions).GetFields())
             if (!field.FieldType.IsValueType)
                 Assert.True(field.GetValue(menu) != null, field.Name);
-        Assert.Equal("Demo", menu.loadSceneName);
+        Assert.Equal("00_menuSelectlevels", menu.loadSceneName);
         Assert.False(menu.PanelPause!.ActiveSelf);
         Assert.False(menu.PanelContinuar!.ActiveSelf);
         Assert.NotNull(run.World.Find("GameEstate")!.GetComponent<EstateRupias>()!.UIpause);
@@ -77,7 +77,7 @@ public sealed class PauseMenuSandboxTests
     }
 
     [Fact]
-    public void The_exit_button_restarts_time_and_takes_the_player_to_the_demo_scene()
+    public void The_exit_button_restarts_time_and_takes_the_player_to_the_level_select()
     {
         using var run = new SandboxRun();
         run.Step();
@@ -85,7 +85,7 @@ public sealed class PauseMenuSandboxTests
         Click(run, "PanelPause/exit");
         Assert.Equal(1f, run.World.Time.TimeScale);
         run.Step(2);
-        Assert.Equal("Demo", run.World.Scenes.ActiveName);
+        Assert.Equal("00_menuSelectlevels", run.World.Scenes.ActiveName);
         Assert.Equal(1f, run.World.Time.TimeScale);
     }
 }

@@ -62,7 +62,7 @@ public sealed class SplashSceneTests : IDisposable
     }
 
     [Fact]
-    public void On_the_desktop_the_gyroscope_check_shows_the_no_gyroscope_slides_and_moves_on_to_the_information()
+    public void On_the_desktop_the_gyroscope_check_shows_the_no_gyroscope_slides_and_goes_back_to_the_start_menu()
     {
         Assert.False(world.Input.GyroscopeAvailable);
         world.Scenes.LoadNow("00_CheckGiroscope");
@@ -72,6 +72,6 @@ public sealed class SplashSceneTests : IDisposable
         Assert.Equal("slide_6", Surface("Slides").MainTex!.Name);
         Assert.True(((MemoryLog)world.Log).Contains(LogLevel.Info, "GiroCheckFalse"));
         Step(100);
-        Assert.Equal("00_Informacion", world.Scenes.ActiveName);
+        Assert.Equal("00_StarMenu", world.Scenes.ActiveName);
     }
 }

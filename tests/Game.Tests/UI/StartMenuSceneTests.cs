@@ -32,10 +32,10 @@ public sealed class StartMenuSceneTests : IDisposable
     private void Click(string path) => world.Find(path)!.GetComponent<Button>()!.Click();
 
     [Fact]
-    public void The_scene_is_last_in_the_build_and_starts_on_the_main_panel()
+    public void The_scene_follows_the_splash_in_the_build_and_starts_on_the_main_panel()
     {
-        Assert.Equal("Demo", world.Scenes.BuildList[0].Name);
-        Assert.Equal(world.Scenes.BuildList.Count - 1, world.Scenes.IndexOf("00_StarMenu"));
+        Assert.Equal("00_Splash", world.Scenes.BuildList[0].Name);
+        Assert.Equal(1, world.Scenes.IndexOf("00_StarMenu"));
         Assert.NotNull(world.Find("PanelStart"));
         Assert.Null(world.Find("PanelOptions"));
         Assert.Null(world.Find("PanelGamepad"));
@@ -57,5 +57,38 @@ public sealed class StartMenuSceneTests : IDisposable
         host.RunOneFrame();
         host.RunOneFrame();
         Assert.Equal("00_menuSelectlevels", world.Scenes.ActiveName);
+    }
+
+    /// <summary>A tap (down one frame, up the next) at the centre of a widget, in touch coordinates (origin bottom-left).</summary>
+    private void Tap(string path)
+    {
+        var rect = world.Find(path)!.GetComponent<Widget>()!.ScreenRect;
+        float x = rect.X + rect.Width / 2f, y = devices.ScreenHeight - (rect.Y + rect.Height / 2f);
+        devices.SetTouch(x, y, TouchPhase.Began);
+        host.RunOneFrame();
+        devices.SetTouch(x, y, TouchPhase.Ended);
+        host.RunOneFrame();
+        devices.Touches.Clear();
+        host.RunOneFrame();
+    }
+
+    [Fact]
+    public void While_the_options_overlay_is_up_only_its_own_buttons_take_taps()
+    {
+        devices.Keys.Add(Key.Escape);
+        host.RunOneFrame();
+        devices.Keys.Clear();
+        host.RunOneFrame();
+        Assert.NotNull(world.Find("PanelOptions"));
+
+        Tap("BotonStart");
+        Tap("BotonDownload");
+        Assert.Null(world.Find("PanelLoading"));
+        Assert.Empty(browser.Opened);
+
+        Tap("BotonVolver");
+        Assert.Null(world.Find("PanelOptions"));
+        Tap("BotonDownload");
+        Assert.Single(browser.Opened);
     }
 }

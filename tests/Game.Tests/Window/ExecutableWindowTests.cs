@@ -15,7 +15,7 @@ public class ExecutableWindowTests(VirtualDisplay display, ITestOutputHelper out
         string shot = Path.Combine(folder, "shot.png");
         var start = new ProcessStartInfo("dotnet")
         {
-            ArgumentList = { Path.Combine(AppContext.BaseDirectory, "Espada.dll"), "--screenshot", shot, "--frames", "20", "--data-dir", Path.Combine(folder, "data") },
+            ArgumentList = { Path.Combine(AppContext.BaseDirectory, "Espada.dll"), "--scene", "Level1", "--screenshot", shot, "--frames", "20", "--data-dir", Path.Combine(folder, "data") },
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,

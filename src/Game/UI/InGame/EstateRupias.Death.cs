@@ -17,12 +17,26 @@ public sealed partial class EstateRupias
     /// </summary>
     private void actionDead()
     {
+        RestoreAfterDeath();
+        World.Scenes.Load(nivelDead);
+    }
+
+    /// <summary>Hearts back to one below the limit, and the advert that a kill-volume death has earned.</summary>
+    private void RestoreAfterDeath()
+    {
         globalVariables.vida = globalVariables.vidaMaxima - 1;
         if (globalVariables.muertesads == 1)
         {
             World.Adverts.ShowInterstitial();
             globalVariables.muertesads = 0;
         }
-        World.Scenes.Load(nivelDead);
+    }
+
+    // The level is left while the death sequence still waits (the pause menu's exit, a goal reached just before
+    // the death): the scene load cancels "actionDead", so the next scene would start with the hero at 0 hearts
+    // and beyond harm. It starts as after the sequence instead; only the death scene is not loaded.
+    protected override void OnDestroyed()
+    {
+        if (IsInvoking("actionDead")) RestoreAfterDeath();
     }
 }
