@@ -29,7 +29,8 @@ public static class WindowFrameCheck
             if (only != null && scene.Name != only) continue;
             var world = new World(seed: 1) { ContinueAfterComponentErrors = true };
             ContentProject.Load(dir, world, Game.GameAssembly.Assembly);
-            var backend = new DesktopBackend(new DesktopOptions());
+            // Frames of exactly 1/60 s, so that a run can be repeated frame for frame.
+            var backend = new DesktopBackend(new DesktopOptions { FixedFrameTime = 1f / 60f });
             using var host = new GameHost(world, backend);
             if (backend.ShouldClose)
             {
@@ -45,6 +46,28 @@ public static class WindowFrameCheck
             var stats = backend.RenderStats;
             output.WriteLine($"{scene.Name} | {times.Percentile(0.5) * 1000:F2} | {times.Percentile(0.99) * 1000:F2} | {times.Percentile(1) * 1000:F2} | {times.Count} | " +
                 $"{stats.Renderers} | {stats.Culled} | {stats.DrawCalls} | {stats.MaterialChanges}");
+        }
+        return 0;
+    }
+
+    /// <summary>Saves a PNG of each build scene at frame 240 of the same walk into a folder, to compare drawings by eye and by pixels.</summary>
+    public static int Shots(TextWriter output, string folder)
+    {
+        var dir = ContentProject.FindContentDirectory();
+        if (dir == null) return 1;
+        var probe = new World();
+        ContentProject.Load(dir, probe, Game.GameAssembly.Assembly);
+        foreach (var scene in probe.Scenes.BuildList)
+        {
+            var world = new World(seed: 1) { ContinueAfterComponentErrors = true };
+            ContentProject.Load(dir, world, Game.GameAssembly.Assembly);
+            string path = Path.Combine(folder, scene.Name + ".png");
+            var backend = new DesktopBackend(new DesktopOptions { FixedFrameTime = 1f / 60f, ScreenshotPath = path, ScreenshotFrame = 240 });
+            using var host = new GameHost(world, backend);
+            ScriptedInputSource.Attach(world, Walk());
+            world.Scenes.LoadNow(scene.Name);
+            host.Run(240);
+            output.WriteLine(path);
         }
         return 0;
     }
