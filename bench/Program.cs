@@ -23,8 +23,8 @@ public static class Program
             return WarmUpCheck.RunScene(Console.Out, scene, paced: args is not [_, _, "unpaced"]);
         if (args is ["stress"] or ["stress", "ours"])
             return StressFigures.Run(Console.Out, withPeer: args.Length == 1);
-        if (args is ["window-shots", var folder])
-            return WindowFrameCheck.Shots(Console.Out, folder);
+        if (args is ["window-shots", var folder, ..])
+            return WindowFrameCheck.Shots(Console.Out, folder, args.Length > 2 ? Enum.Parse<Engine.Antialiasing>(args[2]) : null);
         if (args is ["window", ..])
             return WindowFrameCheck.Run(Console.Out, args.Length > 1 ? args[1] : null);
         if (args.Length == 1 && args[0] == "--quick")

@@ -51,7 +51,7 @@ public static class WindowFrameCheck
     }
 
     /// <summary>Saves a PNG of each build scene at frame 240 of the same walk into a folder, to compare drawings by eye and by pixels.</summary>
-    public static int Shots(TextWriter output, string folder)
+    public static int Shots(TextWriter output, string folder, Antialiasing? antialiasing = null)
     {
         var dir = ContentProject.FindContentDirectory();
         if (dir == null) return 1;
@@ -62,7 +62,7 @@ public static class WindowFrameCheck
             var world = new World(seed: 1) { ContinueAfterComponentErrors = true };
             ContentProject.Load(dir, world, Game.GameAssembly.Assembly);
             string path = Path.Combine(folder, scene.Name + ".png");
-            var backend = new DesktopBackend(new DesktopOptions { FixedFrameTime = 1f / 60f, ScreenshotPath = path, ScreenshotFrame = 240 });
+            var backend = new DesktopBackend(new DesktopOptions { FixedFrameTime = 1f / 60f, ScreenshotPath = path, ScreenshotFrame = 240, Antialiasing = antialiasing });
             using var host = new GameHost(world, backend);
             ScriptedInputSource.Attach(world, Walk());
             world.Scenes.LoadNow(scene.Name);
