@@ -6,7 +6,9 @@ namespace Espada.Bench;
 /// Benchmarks: <c>dotnet run -c Release --project bench</c> runs BenchmarkDotNet over every benchmark class in
 /// this assembly (pass its usual options, e.g. <c>--filter *Frame*</c>); <c>-- --quick</c> prints frames per
 /// second and bytes per frame of the headless host (spinning objects, then each content scene) in a few seconds;
-/// <c>-- physics</c> prints ray casts per second and trigger pairs per step at 1,000 and 10,000 colliders.
+/// <c>-- physics</c> prints ray casts per second and trigger pairs per step at 1,000 and 10,000 colliders;
+/// <c>-- window</c> the frame work of each build scene in a window; <c>-- window-shots DIR</c> their pictures;
+/// <c>-- stress</c> the stress scene beside its Godot peer; <c>-- warmup</c> how soon each scene runs at full speed.
 /// </summary>
 public static class Program
 {

@@ -23,7 +23,7 @@ public static class WindowFrameCheck
         }
         var probe = new World();
         ContentProject.Load(dir, probe, Game.GameAssembly.Assembly);
-        output.WriteLine("scene | median ms | p99 ms | max ms | frames | renderers | culled | draw calls | material changes");
+        output.WriteLine("scene | median ms | p99 ms | max ms | frames | renderers | culled | batched | draw calls | material changes (per frame)");
         foreach (var scene in probe.Scenes.BuildList)
         {
             if (only != null && scene.Name != only) continue;
@@ -41,13 +41,26 @@ public static class WindowFrameCheck
             world.Scenes.LoadNow(scene.Name);
             host.Run(WarmUpFrames);
             backend.FrameTimes.Clear();
+            var sum = new RenderStats();
+            host.AfterFrame = _ => Add(ref sum, backend.RenderStats);
             host.Run(MeasuredFrames);
             var times = backend.FrameTimes;
-            var stats = backend.RenderStats;
+            double n = Math.Max(times.Count, 1);
             output.WriteLine($"{scene.Name} | {times.Percentile(0.5) * 1000:F2} | {times.Percentile(0.99) * 1000:F2} | {times.Percentile(1) * 1000:F2} | {times.Count} | " +
-                $"{stats.Renderers} | {stats.Culled} | {stats.DrawCalls} | {stats.MaterialChanges}");
+                $"{sum.Renderers / n:F0} | {sum.Culled / n:F0} | {sum.BatchedRenderers / n:F0} | {sum.DrawCalls / n:F0} | {sum.MaterialChanges / n:F0}");
         }
         return 0;
+    }
+
+    private static void Add(ref RenderStats sum, RenderStats frame)
+    {
+        sum.Renderers += frame.Renderers;
+        sum.Culled += frame.Culled;
+        sum.BatchedRenderers += frame.BatchedRenderers;
+        sum.OpaqueDraws += frame.OpaqueDraws;
+        sum.TransparentDraws += frame.TransparentDraws;
+        sum.ParticleSystems += frame.ParticleSystems;
+        sum.MaterialChanges += frame.MaterialChanges;
     }
 
     /// <summary>Saves a PNG of each build scene at frame 240 of the same walk into a folder, to compare drawings by eye and by pixels.</summary>

@@ -57,6 +57,13 @@ internal sealed unsafe class GpuMeshes : IDisposable
         return (center, radius);
     }
 
+    /// <summary>Frees the GPU copy of a mesh that will not be drawn again.</summary>
+    public void Release(Mesh mesh)
+    {
+        if (!entries.Remove(mesh, out var e)) return;
+        Raylib.UnloadMesh(e.Gpu);
+    }
+
     /// <summary>Once per frame: counts frames and releases meshes nobody drew for a while.</summary>
     public void EndFrame()
     {

@@ -9,7 +9,13 @@ public struct RenderStats
     /// <summary>Of those, the ones outside the camera's view and not drawn.</summary>
     public int Culled;
 
-    /// <summary>Opaque meshes drawn (one draw call each).</summary>
+    /// <summary>Renderers that stood still and are drawn merged with others of their material.</summary>
+    public int BatchedRenderers;
+
+    /// <summary>Merged batches drawn (one draw call each, counted in the opaque draws).</summary>
+    public int Batches;
+
+    /// <summary>Opaque meshes drawn (one draw call each), merged batches included.</summary>
     public int OpaqueDraws;
 
     /// <summary>Alpha-blended meshes drawn.</summary>

@@ -27,6 +27,7 @@ internal sealed unsafe class SceneRenderer : IDisposable, IRenderStats
 
     private readonly TransparentQueue queue = new();
     private readonly OpaqueQueue opaque = new();
+    private readonly StaticBatches staticBatches = new();
     private readonly Dictionary<Material, int> materialIds = new(ReferenceEqualityComparer.Instance);
     private Matrix4x4 viewMatrix;
     private float farClip;
@@ -53,7 +54,7 @@ internal sealed unsafe class SceneRenderer : IDisposable, IRenderStats
     public RenderStats Stats;
 
     /// <summary>Renderers drawn in the last frame, after culling (shadow pass not counted).</summary>
-    public int RenderersDrawn => Stats.OpaqueDraws + Stats.TransparentDraws;
+    public int RenderersDrawn => Stats.Renderers - Stats.Culled;
 
     /// <summary>Mesh and particle draws of the last frame (shadow pass not counted).</summary>
     public int DrawCalls => Stats.DrawCalls;
@@ -158,12 +159,14 @@ internal sealed unsafe class SceneRenderer : IDisposable, IRenderStats
         opaque.Clear();
         queue.Clear();
         if (materialIds.Count > MaxMaterialIds) materialIds.Clear();
+        staticBatches.BeginFrame();
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
             var material = r.DrawMaterial;
             if (r.Mesh == null || material == null || !r.IsLive) continue;
             Stats.Renderers++;
+            if (material.Shader != ShaderKind.Transparent && staticBatches.Covers(r, material)) continue;
             var t = r.Transform;
             var scale = t.LossyScale;
             var model = GlSpace.Model(t.Position, t.Rotation, scale);
@@ -181,7 +184,31 @@ internal sealed unsafe class SceneRenderer : IDisposable, IRenderStats
                 continue;
             }
             float depth = (-Vector3.Transform(center, viewMatrix).Z - radius) / farClip;
-            opaque.Add(r, GlSpace.ForRaylib(model), ShaderSlot(material.Shader), MaterialId(material), depth);
+            opaque.Add(r.Mesh, material, GlSpace.ForRaylib(model), ShaderSlot(material.Shader), MaterialId(material), depth);
+        }
+        CollectBatches(frustum);
+    }
+
+    /// <summary>Brings the merged batches up to date and queues the ones in view, already placed in GL space.</summary>
+    private void CollectBatches(in ViewFrustum frustum)
+    {
+        staticBatches.EndCollect();
+        foreach (var mesh in staticBatches.Retired) meshes.Release(mesh);
+        staticBatches.Retired.Clear();
+        Stats.BatchedRenderers = staticBatches.BatchedRenderers;
+        var all = staticBatches.All;
+        for (int i = 0; i < all.Count; i++)
+        {
+            var batch = all[i];
+            if (batch.Mesh == null) continue;
+            if (!frustum.Intersects(batch.Center, batch.Radius))
+            {
+                Stats.Culled += batch.Members.Count;
+                continue;
+            }
+            float depth = (-Vector3.Transform(batch.Center, viewMatrix).Z - batch.Radius) / farClip;
+            opaque.Add(batch.Mesh, batch.Material, Matrix4x4.Identity, ShaderSlot(batch.Material.Shader), MaterialId(batch.Material), depth);
+            Stats.Batches++;
         }
     }
 
@@ -210,15 +237,14 @@ internal sealed unsafe class SceneRenderer : IDisposable, IRenderStats
         lastShader = null;
         for (int i = 0; i < opaque.Count; i++)
         {
-            var r = opaque.Renderer(i);
-            var material = r.DrawMaterial!;
+            var material = opaque.Material(i);
             var shader = material.Shader switch
             {
                 ShaderKind.Unlit => unlit,
                 ShaderKind.Liquid => liquid,
                 _ => sunShader,
             };
-            Draw(r, material, shader, castShadows, opaque.Model(i));
+            Draw(opaque.Mesh(i), material, shader, castShadows, opaque.Model(i));
             Stats.OpaqueDraws++;
         }
         opaque.Clear();
@@ -233,7 +259,7 @@ internal sealed unsafe class SceneRenderer : IDisposable, IRenderStats
             if (queue[i] is MeshRenderer r)
             {
                 var t = r.Transform;
-                Draw(r, r.DrawMaterial!, transparent, castShadows: false, GlSpace.ForRaylib(GlSpace.Model(t.Position, t.Rotation, t.LossyScale)));
+                Draw(r.Mesh!, r.DrawMaterial!, transparent, castShadows: false, GlSpace.ForRaylib(GlSpace.Model(t.Position, t.Rotation, t.LossyScale)));
                 Stats.TransparentDraws++;
             }
             else
@@ -250,7 +276,7 @@ internal sealed unsafe class SceneRenderer : IDisposable, IRenderStats
     }
 
     /// <summary>One mesh draw; textures, colour and uv transforms are set only when the material or shader changes.</summary>
-    private void Draw(MeshRenderer renderer, Material material, MeshShader shader, bool castShadows, in Matrix4x4 model)
+    private void Draw(Mesh engineMesh, Material material, MeshShader shader, bool castShadows, in Matrix4x4 model)
     {
         if (shader != lastShader)
         {
@@ -275,7 +301,7 @@ internal sealed unsafe class SceneRenderer : IDisposable, IRenderStats
                 blended ? UvTransform(material, ThirdTexture) : noUvTransform);
         }
 
-        var mesh = meshes.Get(renderer.Mesh!);
+        var mesh = meshes.Get(engineMesh);
         Stats.Triangles += mesh.TriangleCount;
         if (material.DoubleSided) Rlgl.DisableBackfaceCulling();
         Raylib.DrawMesh(mesh, shader.Material, model);
