@@ -19,8 +19,8 @@ public static class Program
             PhysicsFigures.Print(Console.Out);
             return 0;
         }
-        if (args is ["warmup"])
-            return WarmUpCheck.Run(Console.Out);
+        if (args is ["warmup"] or ["warmup", "unpaced"])
+            return WarmUpCheck.Run(Console.Out, paced: args.Length == 1);
         if (args is [WarmUpCheck.ChildCommand, var scene, ..])
             return WarmUpCheck.RunScene(Console.Out, scene, paced: args is not [_, _, "unpaced"]);
         if (args is ["stress"] or ["stress", "ours"])

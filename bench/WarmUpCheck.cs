@@ -15,7 +15,7 @@ public static class WarmUpCheck
     private const int Frames = 1800;
     public const string ChildCommand = "warmup-scene";
 
-    public static int Run(TextWriter output)
+    public static int Run(TextWriter output, bool paced = true)
     {
         var dir = ContentProject.FindContentDirectory();
         if (dir == null)
@@ -25,13 +25,15 @@ public static class WarmUpCheck
         }
         var probe = new World();
         ContentProject.Load(dir, probe, Game.GameAssembly.Assembly);
-        output.WriteLine($"tiered compilation {AppContext.TryGetSwitch("System.Runtime.TieredCompilation", out bool tc) && tc}, tiered PGO {AppContext.GetData("System.Runtime.TieredPGO") ?? "default"}");
+        output.WriteLine($"tiered compilation {AppContext.GetData("System.Runtime.TieredCompilation") ?? "default"}, tiered PGO {AppContext.GetData("System.Runtime.TieredPGO") ?? "default"}, " +
+            (paced ? "paced at 60 frames a second" : "unpaced"));
         output.WriteLine("scene | frames 100–200 µs | frames 100–600 µs | steady µs (1,500–1,800) | ratio (100–600 / steady)");
         foreach (var scene in probe.Scenes.BuildList)
         {
             var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, UseShellExecute = false };
             start.ArgumentList.Add(ChildCommand);
             start.ArgumentList.Add(scene.Name);
+            if (!paced) start.ArgumentList.Add("unpaced");
             using var child = Process.Start(start)!;
             string line = child.StandardOutput.ReadToEnd().Trim();
             child.WaitForExit();
