@@ -9,12 +9,15 @@ public sealed class DesktopBackend(DesktopOptions options) : IPlatformBackend
     private World? world;
     private bool windowOpen;
     private bool screenshotTaken;
+    private int framesDrawn;
     private FramePacer? pacer;
     private long workStart;
     private GpuTextures? textures;
     private SceneRenderer? scene;
     private InterfaceRenderer? interfaceRenderer;
     private RaylibAudioOutput? audio;
+    private readonly DebugOverlay debug = new();
+    private float pacedSeconds;
 
     public DesktopOptions Options { get; } = options;
 
@@ -57,7 +60,9 @@ public sealed class DesktopBackend(DesktopOptions options) : IPlatformBackend
     {
         if (!windowOpen) return 1f / Options.TargetFps;
         HandleWindowKeys();
+        HandleDebugKeys();
         float elapsed = pacer!.WaitForNextFrame();
+        pacedSeconds = elapsed;
         workStart = Stopwatch.GetTimestamp();
         return Options.FixedFrameTime ?? elapsed;
     }
@@ -67,13 +72,17 @@ public sealed class DesktopBackend(DesktopOptions options) : IPlatformBackend
         if (!windowOpen) return;
         Raylib.BeginDrawing();
         scene!.Render(world, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        debug.DrawWorld(world, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
     }
 
     public void RenderInterface(World world)
     {
         if (!windowOpen) return;
         interfaceRenderer!.Draw(world.Interface);
-        if (Options.ScreenshotPath != null && world.Time.FrameCount >= Options.ScreenshotFrame && !screenshotTaken)
+        debug.DrawPanel(scene!, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        // Drawn frames, not the world's: under an advert card the world's frames wait while the window draws on.
+        framesDrawn++;
+        if (Options.ScreenshotPath != null && framesDrawn >= Options.ScreenshotFrame && !screenshotTaken)
         {
             Screenshots.Save(Options.ScreenshotPath, world.Log);
             screenshotTaken = true;
@@ -81,7 +90,9 @@ public sealed class DesktopBackend(DesktopOptions options) : IPlatformBackend
         if (Raylib.IsKeyPressed(KeyboardKey.F12)) Screenshots.Save(Screenshots.UserFilePath(DateTime.Now), world.Log);
         Raylib.EndDrawing();
         textures!.EndFrame();
-        FrameTimes.Add(Stopwatch.GetElapsedTime(workStart).TotalSeconds);
+        double work = Stopwatch.GetElapsedTime(workStart).TotalSeconds;
+        FrameTimes.Add(work);
+        debug.Graph.Add(work, pacedSeconds);
     }
 
     private static void HandleWindowKeys()
@@ -89,6 +100,16 @@ public sealed class DesktopBackend(DesktopOptions options) : IPlatformBackend
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
             Raylib.ToggleBorderlessWindowed();
+    }
+
+    // F3 shows the debug overlay; F5 reads the running scene again from its files, between frames. The keys
+    // are read from the world's input (last frame's presses), so an input script can press them too.
+    private void HandleDebugKeys()
+    {
+        var input = world!.Input;
+        if (input.GetKeyDown(Key.F3)) debug.Visible = !debug.Visible;
+        if (!input.GetKeyDown(Key.F5)) return;
+        debug.Notice.Show(Options.Reloader?.ReloadActiveScene() ?? SceneReload.Failed("reload: this run has no content files"));
     }
 
     public void Dispose()

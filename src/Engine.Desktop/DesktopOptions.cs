@@ -24,4 +24,7 @@ public sealed record DesktopOptions
     /// script retraces its headless run in the window (for screenshots of a route).
     /// </summary>
     public float? FixedFrameTime { get; init; }
+
+    /// <summary>What F5 asks to read the running scene again from its files; null when there are none.</summary>
+    public ISceneReloader? Reloader { get; init; }
 }

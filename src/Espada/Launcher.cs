@@ -1,3 +1,4 @@
+using Espada.App.Checking;
 using Espada.App.CommandLine;
 using Espada.App.Demo;
 using Espada.App.Reporting;
@@ -26,6 +27,7 @@ public static class Launcher
         try
         {
             var options = new LaunchCommand().Parse(args, output, out int exitCode);
+            if (options?.CheckScenes is { } scenes) return CheckRun.Run(scenes, output, error);
             return options == null ? exitCode : Run(options, error);
         }
         catch (UsageException e)
@@ -38,17 +40,25 @@ public static class Launcher
     /// <summary>Runs the game with checked options.</summary>
     public static int Run(LaunchOptions options, TextWriter error)
     {
+        if (options.IconPath != null) return WriteIcon(options.IconPath, error);
         var dataFolder = options.DataDirectory != null ? Path.GetFullPath(options.DataDirectory) : DataFolder.Resolve();
         using var log = new FileLog(dataFolder, error) { ConsoleLevel = options.Headless ? LogLevel.Warning : LogLevel.Info };
+        log.Info($"Espada {AppVersion.Full}");
+        // A recording needs its seed in its header, so a replay draws the same random numbers.
+        int? seed = options.Seed ?? (options.RecordPath != null ? Random.Shared.Next() : null);
         // A broken component is logged and the game goes on, as a shipped game must.
-        var world = new World(options.Seed) { Log = log, ContinueAfterComponentErrors = true };
-        // Headless runs are replays and tests: they start from default settings unless given a folder.
-        world.Settings = options.Headless && options.DataDirectory == null
+        var world = new World(seed) { Log = log, ContinueAfterComponentErrors = true };
+        // Headless runs are replays and tests, and a recording is made to be replayed: they start from default
+        // settings unless given a folder.
+        world.Settings = (options.Headless || options.RecordPath != null) && options.DataDirectory == null
             ? new MemorySettingsStore()
             : FileSettingsStore.InFolder(dataFolder, log);
         world.Browser = options.Headless ? new HeadlessBrowser(log) : new SystemBrowser(log);
+        // Headless runs are replays and tests: they record advert requests and show no card.
+        world.Adverts = new InterstitialAdverts(world, GameAdvertCard.Create(), showCards: !options.Headless && !options.NoAdverts);
 
         var project = ContentStartup.Load(world, GameAssembly.Assembly);
+        if (!options.Headless) MusicWarmUp.Start(world.Assets);
         // The engine's drawing sample stays outside the game's flow: only asking for it by name adds it.
         if (options.Scene == DemoScene.Name && world.Scenes.IndexOf(DemoScene.Name) < 0) world.Scenes.Add(DemoScene.Create());
         var scene = options.Scene ?? world.Scenes.BuildList[0].Name;
@@ -65,11 +75,16 @@ public static class Launcher
 
         int fps = options.TargetFps ?? (project?.TargetFps == 30 ? 30 : 60);
         var report = options.ReportPath == null ? null : new RunReport(world, globals, options.Track) { HasTimeline = options.ReportEvery != null };
+        var recording = options.AudioOutPath == null ? null : AudioRecording.TryStart(world, options.AudioOutPath, error);
+        if (options.AudioOutPath != null && recording == null) return BadUsage;
         int code = Success;
         GameHost? host = null;
         try
         {
-            host = new GameHost(world, CreateBackend(options, fps));
+            var backend = CreateBackend(options, fps, DesignerKeys(options) ? project : null);
+            if (options.RecordPath != null)
+                backend = SessionRecording.Wrap(backend, options.RecordPath, scene, seed!.Value, options.Gamepad, options.TargetFps);
+            host = new GameHost(world, backend);
             if (options.Input != null) ScriptedInputSource.Attach(world, options.Input.Script);
             if (report != null && options.ReportEvery is int every)
                 host.AfterFrame = frame => { if (frame % every == 0) report.Snapshot(frame); };
@@ -87,22 +102,56 @@ public static class Launcher
         {
             // Closing saves the settings (the write at quit) and releases the window.
             host?.Dispose();
+            recording?.Dispose();
         }
         // The report is written even after a failure: it shows where the run got to.
         if (report != null && !TryWrite(report, options.ReportPath!, error)) return BadUsage;
         return code;
     }
 
-    private static IPlatformBackend CreateBackend(LaunchOptions options, int fps)
+    /// <summary>
+    /// Hot reload is for designers: it restarts the level with the rupees held, so a player's release build has it
+    /// only when asked for.
+    /// </summary>
+    private static bool DesignerKeys(LaunchOptions options)
     {
-        if (options.Headless) return new HeadlessBackend(options.FrameTime ?? 1f / fps);
+#if DEBUG
+        return true;
+#else
+        return options.Dev;
+#endif
+    }
+
+    private static IPlatformBackend CreateBackend(LaunchOptions options, int fps, ISceneReloader? reloader)
+    {
+        // A replay steps each frame by the length the script recorded for it.
+        if (options.Headless) return new HeadlessBackend(options.FrameTime ?? 1f / fps) { FrameLengths = options.Input?.Script };
         return new DesktopBackend(new DesktopOptions
         {
+            Title = $"Espada {AppVersion.Short}",
             TargetFps = fps,
             ScreenshotPath = options.ScreenshotPath,
             ScreenshotFrame = options.Frames ?? new DesktopOptions().ScreenshotFrame,
             FixedFrameTime = options.FrameTime,
+            Reloader = reloader,
         });
+    }
+
+    /// <summary>Pixels across the icon of the desktop entry.</summary>
+    private const int IconSize = 256;
+
+    private static int WriteIcon(string path, TextWriter error)
+    {
+        try
+        {
+            WindowIcon.WritePng(path, IconSize);
+            return Success;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error.WriteLine($"espada: could not write the icon {path}: {e.Message}");
+            return BadUsage;
+        }
     }
 
     private static bool TryWrite(RunReport report, string path, TextWriter error)

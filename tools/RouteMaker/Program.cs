@@ -55,6 +55,8 @@ internal sealed class Autopilot
         source = ScriptedInputSource.Attach(world, InputScript.Parse("1 screen 1280 720"));
         globalVariables.useGamePad = true;
         world.Scenes.LoadNow(scene);
+        // A route starts from a seeded level, however the game got there: the whole-game run reseeds the same way.
+        world.Random.Seed(seed);
     }
 
     public RouteResult Drive(List<PlanStep> plan)
@@ -67,6 +69,7 @@ internal sealed class Autopilot
         int lastSwing = -100;
         string? failure = null;
         int deaths = 0;
+        var lastAt = Vector2.Zero;
         while (frame < MaxFrames)
         {
             if (world.Scenes.ActiveName != scene) break;
@@ -105,6 +108,16 @@ internal sealed class Autopilot
                         waited += FrameTime;
                         if (waited >= step.Value) { waited = 0; stepIndex++; advanced = true; }
                         break;
+                    case "get":
+                        var item = world.Find(step.Name);
+                        waited += FrameTime;
+                        if (item == null || waited > step.Value || Vector2.Distance(Flat(item), at) < 0.02f) { waited = 0; stepIndex++; advanced = true; }
+                        else want = Vector2.Normalize(Flat(item) - at);
+                        break;
+                    case "door":
+                        if (Vector2.Distance(at, lastAt) > step.Value) { stepIndex++; advanced = true; }
+                        else want = Vector2.Normalize(step.Target - at);
+                        break;
                     case "until":
                         var mover = world.Find(step.Name);
                         if (mover == null || Vector2.Distance(Flat(mover), step.Target) <= step.Value) { stepIndex++; advanced = true; }
@@ -142,6 +155,7 @@ internal sealed class Autopilot
             if (trace && frame % 20 == 0)
                 Console.Error.WriteLine($"{frame} step {Describe(plan, stepIndex)} at {hero.Transform.Position.X:0.00} {hero.Transform.Position.Y:0.00} {hero.Transform.Position.Z:0.00} hearts {globalVariables.vida}{TracedObjects()}");
             Steer(cam.Transform, want);
+            lastAt = at;
             host.RunOneFrame();
             frame++;
         }

@@ -32,13 +32,22 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
 
     private RaylibAudioOutput() { }
 
-    /// <summary>Opens the default audio device; null when there is none.</summary>
+    /// <summary>
+    /// Opens the default audio device; null when there is none. The search is quiet: raylib's warnings and the
+    /// sound system's own lines are held back, and the caller says in one line what came of it.
+    /// </summary>
     public static RaylibAudioOutput? TryOpen()
     {
-        Raylib.InitAudioDevice();
-        if (Raylib.IsAudioDeviceReady()) return new RaylibAudioOutput();
-        Raylib.CloseAudioDevice();
-        return null;
+        bool ready;
+        using (QuietStandardError.Begin())
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.None);
+            Raylib.InitAudioDevice();
+            ready = Raylib.IsAudioDeviceReady();
+            // The backend's own level: warnings and errors only.
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        }
+        return ready ? new RaylibAudioOutput() : null;
     }
 
     public void PlayOneShot(AudioSource source, AudioClip clip, float volumeScale)

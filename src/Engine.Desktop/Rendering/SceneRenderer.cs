@@ -7,9 +7,9 @@ namespace Espada.Engine.Desktop;
 /// The forward renderer: from the main camera, opaque renderers first, then alpha-blended renderers and
 /// particles back to front, lit by one sun and the ambient colour, fogged by distance.
 /// </summary>
-internal sealed unsafe class SceneRenderer : IDisposable
+internal sealed unsafe class SceneRenderer : IDisposable, IRenderStats
 {
-    private const string MainCameraTag = "MainCamera";
+    internal const string MainCameraTag = "MainCamera";
     private const string SecondTexture = "_Tex1";
     private const string ThirdTexture = "_Tex2";
     private static readonly Vector4 noUvTransform = new(1f, 1f, 0f, 0f);
@@ -37,9 +37,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public GpuTextures Textures { get; }
 
+    /// <summary>Renderers drawn in the last frame (shadow pass not counted).</summary>
+    public int RenderersDrawn { get; private set; }
+
+    /// <summary>Mesh and particle draws of the last frame (shadow pass not counted).</summary>
+    public int DrawCalls { get; private set; }
+
     /// <summary>Draws the scene into the current target of the given size; clears to the camera background.</summary>
     public void Render(World world, int width, int height)
     {
+        RenderersDrawn = DrawCalls = 0;
         var cameraObject = world.FindWithTag(MainCameraTag);
         var camera = cameraObject?.GetComponent<Camera>();
         if (camera == null || !camera.IsLive)
@@ -110,7 +117,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         particles.SetFrame(frame);
     }
 
-    private static void BeginCamera(Camera camera, Transform view, int width, int height)
+    /// <summary>Sets up the projection and view of a camera for 3D drawing; end it with Raylib.EndMode3D.</summary>
+    internal static void BeginCamera(Camera camera, Transform view, int width, int height)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
@@ -141,7 +149,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         for (int i = 0; i < queue.Count; i++)
         {
             if (queue[i] is MeshRenderer r) Draw(r, r.DrawMaterial!, transparent, castShadows: false);
-            else particles.Draw((ParticleSystem)queue[i], view);
+            else
+            {
+                particles.Draw((ParticleSystem)queue[i], view);
+                DrawCalls++;
+            }
         }
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
@@ -165,6 +177,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var t = renderer.Transform;
         var model = GlSpace.ForRaylib(GlSpace.Model(t.Position, t.Rotation, t.LossyScale));
         if (material.DoubleSided) Rlgl.DisableBackfaceCulling();
+        RenderersDrawn++;
+        DrawCalls++;
         Raylib.DrawMesh(meshes.Get(renderer.Mesh!), shader.Material, model);
         if (material.DoubleSided) Rlgl.EnableBackfaceCulling();
     }

@@ -3,10 +3,13 @@ namespace Espada.Engine;
 /// <summary>
 /// The assets of one parameter file, built away from the shared library (on any thread, entries in parallel)
 /// and then committed to it in file order on the caller's thread, with one error line per broken file or entry.
+/// An entry whose value is a name (<c>"level": "music_meadow"</c>) is another name for that entry of the file.
 /// </summary>
 internal sealed class EntryBatch<T> where T : class
 {
     private readonly List<(string Name, T? Asset, string? Error)> results = new();
+    private readonly List<(int Slot, string Target, int Line)> aliases = new();
+    private string path = "";
     private string? fileError;
 
     private EntryBatch()
@@ -16,7 +19,7 @@ internal sealed class EntryBatch<T> where T : class
     /// <summary>Reads a file and builds each entry; a missing file is an empty batch.</summary>
     public static EntryBatch<T> Build(string path, Func<ParamEntry, T> build, bool parallel)
     {
-        var batch = new EntryBatch<T>();
+        var batch = new EntryBatch<T> { path = path };
         if (!File.Exists(path)) return batch;
         ContentValue root;
         try
@@ -39,7 +42,8 @@ internal sealed class EntryBatch<T> where T : class
         foreach (var (name, _, node) in root.Properties)
         {
             bool first = names.Add(name);
-            if (first) work.Add((batch.results.Count, name, node));
+            if (first && node.Kind == ContentValueKind.String) batch.aliases.Add((batch.results.Count, node.Text, node.Line));
+            else if (first) work.Add((batch.results.Count, name, node));
             batch.results.Add((name, null, first ? null
                 : new ContentException(path, node.Line, name, $"'{name}' appears twice; the first one is kept").Message));
         }
@@ -71,6 +75,7 @@ internal sealed class EntryBatch<T> where T : class
     public int Commit(AssetLibrary assets, ILog log)
     {
         if (fileError != null) log.Error(fileError);
+        ResolveAliases();
         int added = 0;
         foreach (var (name, asset, error) in results)
         {
@@ -80,6 +85,17 @@ internal sealed class EntryBatch<T> where T : class
             added++;
         }
         return added;
+    }
+
+    private void ResolveAliases()
+    {
+        foreach (var (slot, target, line) in aliases)
+        {
+            string name = results[slot].Name;
+            var built = results.Find(r => r.Name == target && r.Asset != null && r.Error == null).Asset;
+            results[slot] = (name, built, built != null ? null
+                : new ContentException(path, line, name, $"names '{target}', which this file does not build").Message);
+        }
     }
 
     /// <summary>Factory messages start "mesh 'name': …"; the content error already names the entry.</summary>

@@ -3,6 +3,11 @@ namespace Espada.Engine;
 /// <summary>One voice's tone generator: a phase that advances with the frequency, and a seeded noise source.</summary>
 internal struct Oscillator(Waveform wave, float duty, int seed)
 {
+    // A square wave centred on zero whatever its duty (a plain ±1 wave of duty 0.25 sits at −0.5 on average,
+    // which wastes headroom in the mix), scaled so that its larger side still reaches 1.
+    private readonly float squareHigh = (1f - duty) / MathF.Max(duty, 1f - duty);
+    private readonly float squareLow = -duty / MathF.Max(duty, 1f - duty);
+
     private double phase;
     private uint noiseState = ((uint)seed * 2654435761u) | 1u;
     private float noiseLevel;
@@ -23,7 +28,7 @@ internal struct Oscillator(Waveform wave, float duty, int seed)
         float p = (float)phase;
         return wave switch
         {
-            Waveform.Square => p < duty ? 1f : -1f,
+            Waveform.Square => p < duty ? squareHigh : squareLow,
             Waveform.Saw => 2f * p - 1f,
             Waveform.Sine => MathF.Sin(p * MathF.PI * 2f),
             _ => p < 0.5f ? 4f * p - 1f : 3f - 4f * p,

@@ -13,10 +13,11 @@ public static partial class ProceduralAssets
         string folder = Path.Combine(contentDirectory, ParameterFolder);
         string File(string name) => Path.Combine(folder, name);
 
-        // Sounds and music take the longest and need nothing else, so they are made alongside the rest;
-        // every generator is a pure function of its entry, so the entries of a file are built in parallel too.
+        // Sounds take the longest and need nothing else, so they are made alongside the rest; every generator is a
+        // pure function of its entry, so the entries of a file are built in parallel too. Music loops are only
+        // checked here and rendered the first time they play: a run makes only the loops it hears.
         var sounds = Task.Run(() => EntryBatch<AudioClip>.Build(File("sounds.json"), SoundParameters.BuildSound, parallel: true));
-        var music = Task.Run(() => EntryBatch<AudioClip>.Build(File("music.json"), e => StepSequencer.Render(SoundParameters.ReadSong(e), e.Name), parallel: true));
+        var music = Task.Run(() => EntryBatch<AudioClip>.Build(File("music.json"), e => StepSequencer.RenderOnFirstUse(SoundParameters.ReadSong(e), e.Name), parallel: true));
 
         int meshes = EntryBatch<Mesh>.Build(File("meshes.json"), MeshParameters.Build, parallel: true).Commit(assets, log);
         int textures = EntryBatch<Texture>.Build(File("textures.json"), TextureParameters.Build, parallel: true).Commit(assets, log);

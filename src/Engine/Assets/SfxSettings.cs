@@ -28,6 +28,12 @@ public sealed class SfxSettings
 
     public float JumpSemitones { get; set; }
 
+    /// <summary>Steps of a little tune, semitones above the start pitch, one every <see cref="ArpeggioTime"/>; the last holds.</summary>
+    public float[] Arpeggio { get; set; } = [];
+
+    /// <summary>Seconds each arpeggio step lasts.</summary>
+    public float ArpeggioTime { get; set; } = 0.08f;
+
     /// <summary>Share of each period a square wave spends high (0.5 = hollow, 0.125 = thin).</summary>
     public float Duty { get; set; } = 0.5f;
 

@@ -13,6 +13,7 @@ public static class SfxSynthesizer
         if (s.Attack < 0f || s.Sustain < 0f || s.Decay < 0f || s.Length <= 0f || s.Length > MaxLength)
             throw new ArgumentException($"sound '{name}': attack, sustain and decay must not be negative and add up to more than 0 and at most {MaxLength} s");
         if (!(s.Frequency > 0f)) throw new ArgumentException($"sound '{name}': the frequency must be above 0");
+        if (s.Arpeggio.Length > 0 && !(s.ArpeggioTime > 0f)) throw new ArgumentException($"sound '{name}': an arpeggio needs an arpeggioTime above 0");
         int count = (int)MathF.Round(s.Length * SampleRate);
         var samples = new float[count];
         var osc = new Oscillator(s.Wave, Math.Clamp(s.Duty, 0.01f, 0.99f), s.Seed);
@@ -24,6 +25,7 @@ public static class SfxSynthesizer
             float t = i / (float)SampleRate;
             float semitones = s.Slide * t;
             if (s.JumpTime > 0f && t >= s.JumpTime) semitones += s.JumpSemitones;
+            if (s.Arpeggio.Length > 0) semitones += s.Arpeggio[Math.Min((int)(t / s.ArpeggioTime), s.Arpeggio.Length - 1)];
             if (s.VibratoDepth != 0f) semitones += s.VibratoDepth * MathF.Sin(t * s.VibratoRate * MathF.PI * 2f);
             float frequency = s.Frequency * MathF.Pow(2f, semitones / 12f);
             if (frequency < s.MinFrequency) break;

@@ -14,6 +14,8 @@ internal static class SoundParameters
         s.VibratoRate = e.Float("vibratoRate", s.VibratoRate, 0f, 100f);
         s.JumpTime = e.Float("jumpTime", s.JumpTime, 0f, SfxSynthesizer.MaxLength);
         s.JumpSemitones = e.Float("jumpSemitones", s.JumpSemitones, -48f, 48f);
+        s.Arpeggio = Semitones(e, "arpeggio");
+        s.ArpeggioTime = e.Float("arpeggioTime", s.ArpeggioTime, 0.005f, SfxSynthesizer.MaxLength);
         s.Duty = e.Float("duty", s.Duty, 0.01f, 0.99f);
         s.Attack = e.Float("attack", s.Attack, 0f, SfxSynthesizer.MaxLength);
         s.Sustain = e.Float("sustain", s.Sustain, 0f, SfxSynthesizer.MaxLength);
@@ -23,6 +25,22 @@ internal static class SoundParameters
         s.LowPass = e.Float("lowPass", s.LowPass, 0.001f, 1f);
         s.Seed = e.Int("seed", s.Seed);
         return SfxSynthesizer.Generate(s, e.Name);
+    }
+
+    /// <summary>A list of pitch steps in semitones, each from −48 to 48.</summary>
+    private static float[] Semitones(ParamEntry e, string key)
+    {
+        if (e.Get(key) is not { } node) return [];
+        if (node.Kind != ContentValueKind.Array || node.Items.Count == 0 || !node.Items.All(i => i.IsNumber))
+            throw e.Error(node, $"'{key}' must be a list of semitone steps, like [0, 4, 7, 12]");
+        var steps = new float[node.Items.Count];
+        for (int i = 0; i < steps.Length; i++)
+        {
+            double v = node.Items[i].AsDouble();
+            if (v < -48 || v > 48) throw e.Error(node.Items[i], $"'{key}' steps must be from -48 to 48 semitones");
+            steps[i] = (float)v;
+        }
+        return steps;
     }
 
     public static SongSettings ReadSong(ParamEntry e)

@@ -14,7 +14,24 @@ public static class StepSequencer
     /// <summary>Samples between vibrato updates (under a millisecond).</summary>
     private const int VibratoBlock = 32;
 
+    /// <summary>Renders the loop now.</summary>
     public static AudioClip Render(SongSettings song, string name = "music")
+    {
+        var (patterns, length) = Prepare(song, name);
+        return new AudioClip(name, Mix(song, patterns, length), SampleRate);
+    }
+
+    /// <summary>
+    /// Checks the loop now (a fault is an ArgumentException naming it) and renders it the first time its samples
+    /// are read: a run pays only for the music it plays.
+    /// </summary>
+    public static AudioClip RenderOnFirstUse(SongSettings song, string name = "music")
+    {
+        var (patterns, length) = Prepare(song, name);
+        return new AudioClip(name, length, () => Mix(song, patterns, length), SampleRate);
+    }
+
+    private static (PatternParser.Step[][] Patterns, int Length) Prepare(SongSettings song, string name)
     {
         if (song.Tempo < 20f || song.Tempo > 400f) throw new ArgumentException($"music '{name}': the tempo must be from 20 to 400 beats per minute");
         if (song.Bars < 1 || song.BeatsPerBar < 1 || song.StepsPerBeat < 1 || song.BeatsPerBar > 16 || song.StepsPerBeat > 16)
@@ -22,7 +39,6 @@ public static class StepSequencer
         if (song.Length > MaxLength) throw new ArgumentException($"music '{name}': the loop is {song.Length:0.#} s long, at most {MaxLength} s is allowed");
 
         int length = (int)Math.Round(song.Length * SampleRate);
-        double samplesPerStep = length / (double)song.TotalSteps;
         var patterns = new PatternParser.Step[song.Tracks.Count][];
         for (int t = 0; t < patterns.Length; t++)
         {
@@ -30,6 +46,12 @@ public static class StepSequencer
             if (song.TotalSteps % patterns[t].Length != 0)
                 throw new ArgumentException($"music '{name}', track {t + 1}: its {patterns[t].Length} steps do not divide the song's {song.TotalSteps} steps ({song.Bars} bars × {song.BeatsPerBar} beats × {song.StepsPerBeat} steps)");
         }
+        return (patterns, length);
+    }
+
+    private static float[] Mix(SongSettings song, PatternParser.Step[][] patterns, int length)
+    {
+        double samplesPerStep = length / (double)song.TotalSteps;
         // Tracks are independent until they are mixed, so each renders into its own buffer in parallel.
         var tracks = new float[patterns.Length][];
         Parallel.For(0, patterns.Length, t => tracks[t] = RenderTrack(song, song.Tracks[t], patterns[t], length, samplesPerStep));
@@ -41,7 +63,7 @@ public static class StepSequencer
         float gain = EngineMath.Clamp01(song.Volume);
         if (peak * gain > 0.98f) gain = 0.98f / peak;
         for (int i = 0; i < mix.Length; i++) mix[i] *= gain;
-        return new AudioClip(name, mix, SampleRate);
+        return mix;
     }
 
     private static float[] RenderTrack(SongSettings song, TrackSettings track, PatternParser.Step[] steps, int length, double samplesPerStep)

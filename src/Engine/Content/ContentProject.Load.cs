@@ -18,31 +18,46 @@ public sealed partial class ContentProject
 
         var errors = new List<ContentException>();
         ProceduralAssets.BuildInto(directory, world.Assets, world.Log);
-        try { AnimationLibrary.LoadInto(directory, world.Assets); }
-        catch (ContentException e) { errors.Add(e); }
+        var (context, scenes, _) = Compile(directory, project, new ComponentRegistry(componentAssemblies), world, errors);
+        foreach (var scene in scenes) world.Scenes.Add(scene);
+        foreach (var e in errors) world.Log.Error(e.Message);
 
-        var context = new ContentContext(project, new ComponentRegistry(componentAssemblies), world.Assets, directory);
+        result = new ContentProject(world, context, errors)
+        {
+            assetStamp = AssetStamp(directory),
+            SceneNames = project.Scenes.ToArray(),
+            TargetFps = project.FrameRate,
+            Tags = project.Tags.ToArray(),
+        };
+    }
+
+    /// <summary>
+    /// Reads the animation files, every prefab and every build scene against a project file; problems go to
+    /// the list, and a scene with one is kept as an error scene. Load and reload share it.
+    /// </summary>
+    private static (ContentContext Context, List<FileScene> Scenes, ContentException? AnimationError) Compile(string directory, ProjectFile project,
+        ComponentRegistry components, World world, List<ContentException> errors)
+    {
+        ContentException? animationError = null;
+        try { AnimationLibrary.LoadInto(directory, world.Assets); }
+        catch (ContentException e) { errors.Add(animationError = e); }
+
+        var context = new ContentContext(project, components, world.Assets, directory);
         var prefabs = new PrefabLibrary(context, FindPrefabFiles(directory, errors));
         context.Prefabs = prefabs;
         errors.AddRange(prefabs.CompileAll());
 
         foreach (var (file, plan) in prefabs.Compiled) BodyCheck.Warn(plan, file, world.Log);
 
+        var scenes = new List<FileScene>(project.Scenes.Count);
         foreach (var name in project.Scenes)
         {
             var scene = ReadSceneFile(context, name);
             if (scene.Error != null) errors.Add(scene.Error);
             else foreach (var root in scene.Plan!.Roots) BodyCheck.Warn(root, $"scenes/{name}.json", world.Log);
-            world.Scenes.Add(scene);
+            scenes.Add(scene);
         }
-        foreach (var e in errors) world.Log.Error(e.Message);
-
-        result = new ContentProject(world, context, errors)
-        {
-            SceneNames = project.Scenes.ToArray(),
-            TargetFps = project.FrameRate,
-            Tags = project.Tags.ToArray(),
-        };
+        return (context, scenes, animationError);
     }
 
     private static FileScene ReadSceneFile(ContentContext context, string name)

@@ -6,10 +6,10 @@ namespace Espada.Engine;
 /// The game's data folder: content/project.json (build scenes, tags, layers, input map, physics, quality,
 /// frame rate), scenes, prefabs and asset parameters. Loading it registers the scenes and assets in a world.
 /// </summary>
-public sealed partial class ContentProject
+public sealed partial class ContentProject : ISceneReloader
 {
     private readonly World? world;
-    private readonly ContentContext? context;
+    private ContentContext? context;
 
     public ContentProject() => Errors = Array.Empty<ContentException>();
 
@@ -30,7 +30,7 @@ public sealed partial class ContentProject
     public IReadOnlyList<string> Tags { get; init; } = Array.Empty<string>();
 
     /// <summary>Problems found while loading (bad scenes, prefabs, animation files); each was also logged.</summary>
-    public IReadOnlyList<ContentException> Errors { get; }
+    public IReadOnlyList<ContentException> Errors { get; private set; }
 
     /// <summary>Layer names by number (null where the project names none).</summary>
     public IReadOnlyList<string?> LayerNames => context?.Project.LayerNames ?? new string?[32];

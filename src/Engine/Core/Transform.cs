@@ -9,6 +9,7 @@ public sealed class Transform
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
+    private bool followsParent = true;
 
     internal Transform(GameObject owner) => GameObject = owner;
 
@@ -31,25 +32,51 @@ public sealed class Transform
     /// <summary>Euler degrees of the local rotation, read back in [0, 360).</summary>
     public Vector3 LocalEulerAngles { get => EngineMath.ToEuler(localRotation); set => LocalRotation = EngineMath.Euler(value); }
 
+    /// <summary>
+    /// Whether the pose follows the parent's (true by default). A child that stops following stays in its parent's
+    /// subtree, so it is activated, found and destroyed with it, but keeps its own world pose: its local values
+    /// are world values from then on. Switching keeps the current world pose. Made for a part authored under its
+    /// owner that is then left where it was put, such as a shadow laid on the ground below a spinning pickup.
+    /// </summary>
+    public bool FollowsParent
+    {
+        get => followsParent;
+        set
+        {
+            if (value == followsParent) return;
+            var worldPos = Position;
+            var worldRot = Rotation;
+            var worldScale = LossyScale;
+            followsParent = value;
+            Position = worldPos;
+            Rotation = worldRot;
+            localScale = ScaleUnder(InheritedFrame, worldScale);
+            Touch();
+        }
+    }
+
+    /// <summary>The parent whose pose this one builds on, or null at the root and for a child that stays put.</summary>
+    private Transform? InheritedFrame => followsParent ? Parent : null;
+
     /// <summary>World position.</summary>
     public Vector3 Position
     {
-        get => Parent == null ? localPosition : Parent.TransformPoint(localPosition);
-        set => LocalPosition = Parent == null ? value : Parent.InverseTransformPoint(value);
+        get => InheritedFrame is { } frame ? frame.TransformPoint(localPosition) : localPosition;
+        set => LocalPosition = InheritedFrame is { } frame ? frame.InverseTransformPoint(value) : value;
     }
 
     /// <summary>World rotation.</summary>
     public Quaternion Rotation
     {
-        get => Parent == null ? localRotation : Parent.Rotation * localRotation;
-        set => LocalRotation = Parent == null ? value : Quaternion.Inverse(Parent.Rotation) * value;
+        get => InheritedFrame is { } frame ? frame.Rotation * localRotation : localRotation;
+        set => LocalRotation = InheritedFrame is { } frame ? Quaternion.Inverse(frame.Rotation) * value : value;
     }
 
     /// <summary>Euler degrees of the world rotation, each read back in [0, 360).</summary>
     public Vector3 EulerAngles { get => EngineMath.ToEuler(Rotation); set => Rotation = EngineMath.Euler(value); }
 
     /// <summary>Product of the scales down the hierarchy (ignores skew).</summary>
-    public Vector3 LossyScale => Parent == null ? localScale : Parent.LossyScale * localScale;
+    public Vector3 LossyScale => InheritedFrame is { } frame ? frame.LossyScale * localScale : localScale;
 
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
@@ -77,6 +104,16 @@ public sealed class Transform
 
     private static float SafeDiv(float a, float b) => b == 0f ? 0f : a / b;
 
+    /// <summary>The local scale that gives a world scale under a frame (none: the world scale itself).</summary>
+    private static Vector3 ScaleUnder(Transform? frame, Vector3 worldScale)
+    {
+        var ps = frame?.LossyScale ?? Vector3.One;
+        return new Vector3(SafeDiv(worldScale.X, ps.X), SafeDiv(worldScale.Y, ps.Y), SafeDiv(worldScale.Z, ps.Z));
+    }
+
+    /// <summary>Copies whether the pose follows the parent, without converting (spawning copies local values as they are).</summary>
+    internal void CopyFollowsParent(Transform source) => followsParent = source.followsParent;
+
     /// <summary>Re-parents this transform, keeping its world position and rotation, or its local values.</summary>
     public void SetParent(Transform? parent, bool keepWorldPosition = true)
     {
@@ -94,8 +131,7 @@ public sealed class Transform
         {
             Position = worldPos;
             Rotation = worldRot;
-            var ps = parent?.LossyScale ?? Vector3.One;
-            localScale = new Vector3(SafeDiv(worldScale.X, ps.X), SafeDiv(worldScale.Y, ps.Y), SafeDiv(worldScale.Z, ps.Z));
+            localScale = ScaleUnder(InheritedFrame, worldScale);
         }
         Touch();
         GameObject.World.OnHierarchyActiveMaybeChanged(GameObject, wasActive);
@@ -151,7 +187,9 @@ public sealed class Transform
     {
         Version++;
         PhysicsObject?.Touched();
-        foreach (var c in children) c.Touch();
+        // A child that stays put does not move with us.
+        foreach (var c in children)
+            if (c.followsParent) c.Touch();
     }
 }
 

@@ -43,6 +43,7 @@ public sealed partial class World
         map[src] = copy;
         map[src.Transform] = copy.Transform;
         if (parent != null) copy.Transform.SetParent(parent, keepWorldPosition: false);
+        copy.Transform.CopyFollowsParent(src.Transform);
         copy.Transform.LocalPosition = src.Transform.LocalPosition;
         copy.Transform.LocalRotation = src.Transform.LocalRotation;
         copy.Transform.LocalScale = src.Transform.LocalScale;

@@ -21,6 +21,7 @@ public sealed class InputMap
     private readonly Dictionary<string, int> ids = new(StringComparer.Ordinal);
     private readonly List<string> names = new();
     private readonly List<List<InputBinding>> bindings = new();
+    private readonly List<(int X, int Y)> sticks = new();
 
     /// <summary>Every defined name, in definition order.</summary>
     public IReadOnlyList<string> Names => names;
@@ -39,6 +40,31 @@ public sealed class InputMap
         return this;
     }
 
+    /// <summary>
+    /// Makes two defined axes the two axes of one stick: the keys and buttons that feed them then give a value
+    /// inside the unit circle, as a stick's gate does (two keys together give a diagonal of length 1, not √2).
+    /// Gamepad axes bound to them keep their own values.
+    /// </summary>
+    public InputMap Stick(string horizontal, string vertical)
+    {
+        if (!ids.TryGetValue(horizontal, out int x)) throw new ArgumentException($"the input \"{horizontal}\" is not defined", nameof(horizontal));
+        if (!ids.TryGetValue(vertical, out int y)) throw new ArgumentException($"the input \"{vertical}\" is not defined", nameof(vertical));
+        if (x == y) throw new ArgumentException($"a stick needs two different axes, not \"{horizontal}\" twice", nameof(vertical));
+        sticks.Add((x, y));
+        return this;
+    }
+
+    /// <summary>The sticks' axis pairs, by name, in the order they were made.</summary>
+    public IEnumerable<(string Horizontal, string Vertical)> StickNames
+    {
+        get
+        {
+            foreach (var (x, y) in sticks) yield return (names[x], names[y]);
+        }
+    }
+
+    internal List<(int X, int Y)> Sticks => sticks;
+
     internal bool TryGetId(string name, out int id) => ids.TryGetValue(name, out id);
 
     internal List<InputBinding> BindingsOf(int id) => bindings[id];
@@ -47,7 +73,8 @@ public sealed class InputMap
 
     /// <summary>
     /// The map every project starts from: "GamepadAxis_1"…"_8", "GamepadButton_0"…"_19" one to one,
-    /// and keyboard defaults for "Horizontal", "Vertical", "Fire1", "Fire2".
+    /// and keyboard defaults for "Horizontal", "Vertical", "Fire1", "Fire2"; the left stick's two pairs of
+    /// names and the right stick's are sticks.
     /// </summary>
     public static InputMap CreateDefault()
     {
@@ -83,6 +110,9 @@ public sealed class InputMap
         map.Bind("Fire2", new InputBinding(BindingKind.Key, (int)Key.J))
            .Bind("Fire2", new InputBinding(BindingKind.Key, (int)Key.Enter))
            .Bind("Fire2", new InputBinding(BindingKind.GamepadButton, 0));
+        map.Stick("Horizontal", "Vertical")
+           .Stick("GamepadAxis_1", "GamepadAxis_2")
+           .Stick("GamepadAxis_3", "GamepadAxis_5");
         return map;
     }
 }

@@ -6,17 +6,47 @@ namespace Espada.Engine;
 /// <summary>
 /// A timeline of frame-stamped input events, read from a small line format (see the README):
 /// <c>&lt;frame&gt; &lt;device&gt; &lt;arguments&gt;</c>, one event a line, <c>#</c> starts a comment.
-/// A frame of <c>+N</c> means N frames after the previous event.
+/// A frame of <c>+N</c> means N frames after the previous event. <c>&lt;frame&gt; dt &lt;seconds&gt;</c> sets the length
+/// of that frame and of the frames after it, up to the next such line, for a headless replay.
 /// </summary>
 public sealed class InputScript
 {
     private readonly List<InputEvent> events = new();
+    private readonly List<(int Frame, float Seconds)> frameLengths = new();
 
     /// <summary>The events in frame order (events of one frame keep their written order).</summary>
     public IReadOnlyList<InputEvent> Events => events;
 
     /// <summary>The last frame that has an event, or 0 for an empty script.</summary>
     public int LastFrame => events.Count == 0 ? 0 : events[^1].Frame;
+
+    /// <summary>Frame lengths in frame order: each holds from its frame up to the next one's.</summary>
+    public IReadOnlyList<(int Frame, float Seconds)> FrameLengths => frameLengths;
+
+    /// <summary>Sets the length of a frame and of the frames after it, up to the next frame that has one.</summary>
+    public void SetFrameLength(int frame, float seconds)
+    {
+        if (frame < 1) throw new ArgumentOutOfRangeException(nameof(frame), frame, "Frames count from 1.");
+        if (!(seconds > 0f && seconds <= 1f)) throw new ArgumentOutOfRangeException(nameof(seconds), seconds, "A frame lasts more than 0 and at most 1 second.");
+        int i = frameLengths.Count;
+        while (i > 0 && frameLengths[i - 1].Frame > frame) i--;
+        if (i > 0 && frameLengths[i - 1].Frame == frame) frameLengths[i - 1] = (frame, seconds);
+        else frameLengths.Insert(i, (frame, seconds));
+    }
+
+    /// <summary>The seconds the script gives a frame, or null before its first frame length (the host's own length holds).</summary>
+    public float? FrameLengthAt(int frame)
+    {
+        // Binary search for the last entry at or before the frame: called once a frame, so no allocation.
+        int lo = 0, hi = frameLengths.Count - 1, found = -1;
+        while (lo <= hi)
+        {
+            int mid = (lo + hi) >> 1;
+            if (frameLengths[mid].Frame <= frame) { found = mid; lo = mid + 1; }
+            else hi = mid - 1;
+        }
+        return found < 0 ? null : frameLengths[found].Seconds;
+    }
 
     /// <summary>Adds an event, keeping frame order.</summary>
     public void Add(InputEvent e)
@@ -117,12 +147,16 @@ public sealed class InputScript
             case "touch":
                 ParseTouch(script, frame, w, line);
                 break;
+            case "dt":
+                Expect(w, 3, "dt <seconds>");
+                script.SetFrameLength(frame, ParseSeconds(w[2]));
+                break;
             case "screen":
                 Expect(w, 4, "screen <width> <height>");
                 script.Add(new InputEvent(frame, InputEventKind.Screen, "", 0, InputAction.Down, new Vector2(ParseSize(w[2]), ParseSize(w[3])), Line: line));
                 break;
             default:
-                throw new FormatException($"'{w[1]}' is not a device (key, button, axis, mouse, vbutton, vaxis, touch, screen)");
+                throw new FormatException($"'{w[1]}' is not a device (key, button, axis, mouse, vbutton, vaxis, touch, screen) or dt");
         }
     }
 
@@ -185,6 +219,13 @@ public sealed class InputScript
     {
         float v = ParseFloat(word);
         if (v is < -1f or > 1f) throw new FormatException($"axis value {word} is outside -1 to 1");
+        return v;
+    }
+
+    private static float ParseSeconds(string word)
+    {
+        float v = ParseFloat(word);
+        if (!(v > 0f && v <= 1f)) throw new FormatException($"frame length {word} is not above 0 and at most 1 second");
         return v;
     }
 

@@ -10,6 +10,7 @@ public sealed class InputState
 {
     private InputMap map = InputMap.CreateDefault();
     private float[] axisValues = Array.Empty<float>();
+    private float[] keyScale = Array.Empty<float>();
     private bool[] held = Array.Empty<bool>();
     private bool[] heldBefore = Array.Empty<bool>();
     private readonly bool[] keysBefore = new bool[(int)Key.Count];
@@ -40,6 +41,7 @@ public sealed class InputState
     private void Resize()
     {
         axisValues = new float[map.Count];
+        keyScale = new float[map.Count];
         held = new bool[map.Count];
         heldBefore = new bool[map.Count];
     }
@@ -51,13 +53,16 @@ public sealed class InputState
         Array.Copy(held, heldBefore, held.Length);
         Source?.Poll(Raw, frame);
         Array.Copy(Raw.Keys, keysNow, keysNow.Length);
+        GateKeys();
         for (int id = 0; id < map.Count; id++)
         {
             float value = 0f;
             bool down = false;
+            float scale = keyScale[id];
             foreach (var b in map.BindingsOf(id))
             {
                 float v = Read(b);
+                if (b.Kind != BindingKind.GamepadAxis) v *= scale;
                 if (MathF.Abs(v) > MathF.Abs(value)) value = v;
                 if (b.Kind == BindingKind.GamepadAxis ? MathF.Abs(v) > 0.5f : v != 0f) down = true;
             }
@@ -66,6 +71,37 @@ public sealed class InputState
         }
         if (Raw.Named.Count > 0) ApplyNamed();
         Virtual.BeginFrame();
+    }
+
+    // Keys feeding a stick's two axes are held inside the unit circle, as a stick's gate holds the stick:
+    // W and D together give a diagonal of length 1. The gamepad's own axes are left as the device gives them.
+    private void GateKeys()
+    {
+        Array.Fill(keyScale, 1f);
+        var sticks = map.Sticks;
+        for (int i = 0; i < sticks.Count; i++)
+        {
+            var (x, y) = sticks[i];
+            float kx = KeyValue(x), ky = KeyValue(y);
+            float length = MathF.Sqrt(kx * kx + ky * ky);
+            if (length <= 1f) continue;
+            float s = 1f / length;
+            keyScale[x] = MathF.Min(keyScale[x], s);
+            keyScale[y] = MathF.Min(keyScale[y], s);
+        }
+    }
+
+    /// <summary>What the keys and buttons alone give a name, chosen as the whole map chooses: the larger magnitude.</summary>
+    private float KeyValue(int id)
+    {
+        float value = 0f;
+        foreach (var b in map.BindingsOf(id))
+        {
+            if (b.Kind == BindingKind.GamepadAxis) continue;
+            float v = Read(b);
+            if (MathF.Abs(v) > MathF.Abs(value)) value = v;
+        }
+        return value;
     }
 
     // Values a script gave to names directly join the bound controls: the larger magnitude wins, a tie goes to the script.

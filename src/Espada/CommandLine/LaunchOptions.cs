@@ -21,6 +21,9 @@ public sealed record LaunchOptions
     /// <summary>Input script replayed instead of the devices.</summary>
     public InputScriptFile? Input { get; init; }
 
+    /// <summary>Where the session's input is written as an input script (frame-stamped, with each frame's length).</summary>
+    public string? RecordPath { get; init; }
+
     /// <summary>Where the JSON report is written at exit.</summary>
     public string? ReportPath { get; init; }
 
@@ -36,11 +39,26 @@ public sealed record LaunchOptions
     /// <summary>Start in controller mode.</summary>
     public bool Gamepad { get; init; }
 
+    /// <summary>Show no advert cards; requests are still recorded.</summary>
+    public bool NoAdverts { get; init; }
+
+    /// <summary>The designer's hot reload (F5) in a release build; a debug build always has it.</summary>
+    public bool Dev { get; init; }
+
     /// <summary>Frames per second the loop is paced to, 60 or 30; null takes the project's setting.</summary>
     public int? TargetFps { get; init; }
 
+    /// <summary>WAV file that a headless run's mixed sound is written to.</summary>
+    public string? AudioOutPath { get; init; }
+
     /// <summary>Folder for settings and the log instead of the user's data folder.</summary>
     public string? DataDirectory { get; init; }
+
+    /// <summary>When set, the run only writes the game's icon here as a PNG.</summary>
+    public string? IconPath { get; init; }
+
+    /// <summary>Set by <c>check</c>: the level scenes to check instead of playing (empty: every level of the build list).</summary>
+    public IReadOnlyList<string>? CheckScenes { get; init; }
 }
 
 /// <summary>An input script read from a file named on the command line.</summary>

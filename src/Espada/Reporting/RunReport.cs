@@ -7,7 +7,8 @@ namespace Espada.App.Reporting;
 /// <summary>
 /// The JSON report of a run: <c>frames</c>, <c>time</c>, <c>scene</c>, <c>buildIndex</c>, <c>globals</c>
 /// (every public static field of the game-state record by its own name), <c>objects</c> (name, path, tag,
-/// active, position and Euler angles of every object) and, when asked, a <c>timeline</c> of snapshots.
+/// active, position and Euler angles of every object), <c>adverts</c> (every advert requested: frame, time,
+/// scene, whether a card showed) and, when asked, a <c>timeline</c> of snapshots.
 /// </summary>
 public sealed class RunReport
 {
@@ -83,6 +84,10 @@ public sealed class RunReport
         w.WriteStartArray("objects");
         foreach (var o in world.Objects) WriteObject(w, o);
         w.WriteEndArray();
+        w.WriteStartArray("adverts");
+        if (world.Adverts is InterstitialAdverts adverts)
+            foreach (var a in adverts.Requests) WriteAdvert(w, a);
+        w.WriteEndArray();
         if (HasTimeline)
         {
             w.WriteStartArray("timeline");
@@ -100,6 +105,16 @@ public sealed class RunReport
             w.WritePropertyName(f.Name);
             JsonValues.Write(w, f.GetValue(null));
         }
+        w.WriteEndObject();
+    }
+
+    private static void WriteAdvert(Utf8JsonWriter w, AdvertRequest a)
+    {
+        w.WriteStartObject();
+        w.WriteNumber("frame", a.Frame);
+        w.WriteNumber("time", a.Time);
+        w.WriteString("scene", a.Scene);
+        w.WriteBoolean("shown", a.Shown);
         w.WriteEndObject();
     }
 

@@ -9,7 +9,7 @@ public static class ContentStartup
     /// <summary>Loads the project into the world; null (with the reason logged) when there is none or it is unusable.</summary>
     public static ContentProject? Load(World world, Assembly gameAssembly)
     {
-        var dir = ContentProject.FindContentDirectory();
+        var dir = SourceContentDirectory() ?? ContentProject.FindContentDirectory();
         if (dir == null)
         {
             world.Log.Warning("no content folder with a project.json was found; only the built-in scenes are available");
@@ -24,5 +24,14 @@ public static class ContentStartup
             world.Log.Error($"the content project in {dir} could not be loaded: {e.Message}");
             return null;
         }
+    }
+
+    /// <summary>The repository's content folder a debug build was made from, when it is still there; else null.</summary>
+    public static string? SourceContentDirectory()
+    {
+        foreach (var meta in typeof(ContentStartup).Assembly.GetCustomAttributes<AssemblyMetadataAttribute>())
+            if (meta.Key == "ContentSource" && meta.Value is { Length: > 0 } dir && File.Exists(Path.Combine(dir, "project.json")))
+                return dir;
+        return null;
     }
 }

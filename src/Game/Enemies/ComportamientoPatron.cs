@@ -66,15 +66,22 @@ public sealed class ComportamientoPatron : Behaviour
         if (WaypointAt(HitoSiguiente) == null) Advance();
     }
 
-    /// <summary>One frame's step towards a point; true when the point is reached (within 0.2 on every axis).</summary>
+    /// <summary>One frame's step towards a point; true when the point is reached (within 0.2 on every axis, or stepped onto).</summary>
     private bool IrHaciaHito(Vector3 PosicionHito, float Velocidad)
     {
         var d = PosicionHito - thisTransform.Position;
         if (MathF.Abs(d.X) > ReachedDistance || MathF.Abs(d.Y) > ReachedDistance || MathF.Abs(d.Z) > ReachedDistance)
         {
-            if (stopTime < MoveBelow)
-                thisTransform.Translate(EngineMath.Normalize(d) * (Velocidad * Time.DeltaTime), Space.World);
-            return false;
+            if (!(stopTime < MoveBelow)) return false;
+            float step = Velocidad * Time.DeltaTime;
+            // At long frames a step can be longer than the reach: one that would carry the mover past the
+            // waypoint ends on it and counts as reaching it, or the mover would swing about it for ever.
+            if (!(step >= d.Length()))
+            {
+                thisTransform.Translate(EngineMath.Normalize(d) * step, Space.World);
+                return false;
+            }
+            thisTransform.Translate(d, Space.World);
         }
         if (parada) stopTime = PauseTime;
         return true;

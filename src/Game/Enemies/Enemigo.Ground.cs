@@ -29,6 +29,12 @@ public sealed partial class Enemigo
     /// <summary>Growth of the fall step per second since the drop began, in units per frame.</summary>
     private const float FallRamp = 0.75f;
 
+    /// <summary>
+    /// How far below the landing point the probed ground lies: the fall stops <see cref="FallShort"/> short of
+    /// the probe's reach, which began 0.1 up and touched with a sphere of radius 0.01.
+    /// </summary>
+    private const float GroundBelowLanding = FallShort - 0.1f + ProbeRadius;
+
     // The enemy neither stands on, shadows on nor bumps into what lies on layer 2 or layer 10.
     private static readonly int probeMask = LayerMask.AllExcept(LayerMask.IgnoreRaycastLayer, 10);
     private static readonly Vector3 down = new(0f, -1f, 0f);
@@ -75,6 +81,7 @@ public sealed partial class Enemigo
     {
         if (actionTime >= 4f) return;
         float step = (4f - actionTime) * FallRamp;
+        float drop = step;
         distanciaCaida -= step;
         if (distanciaCaida < 0f)
         {
@@ -87,17 +94,26 @@ public sealed partial class Enemigo
             {
                 state = stateEnum.move;
                 actionTime = 0f;
+                // The last step may overshoot; it never takes the enemy into the ground it probed, where its
+                // next probe would start inside the floor, miss it and let the enemy fall out of the level.
+                drop = MathF.Min(step, step + distanciaCaida + GroundBelowLanding);
             }
         }
-        Transform.Position += new Vector3(0f, -step, 0f);
+        Transform.Position += new Vector3(0f, -drop, 0f);
     }
 
     /// <summary>A walking enemy whose move of this frame runs into something solid is put back where it began.</summary>
+    /// <remarks>
+    /// The sweep starts one probe radius behind the frame's start: a sweep that starts touching a wall does not
+    /// see it, and an enemy whose last step ended against a wall would otherwise walk through it.
+    /// </remarks>
     private void ComprobarPared()
     {
         var moved = Transform.Position - oldPos;
         float length = moved.Length();
-        if (Physics.SphereCast(oldPos + wallLift, ProbeRadius, moved, out _, length, probeMask) && terrestre)
+        if (!(length > 0f)) return;
+        var back = moved * (ProbeRadius / length);
+        if (Physics.SphereCast(oldPos + wallLift - back, ProbeRadius, moved, out _, length + ProbeRadius, probeMask) && terrestre)
             Transform.Position = oldPos;
     }
 }

@@ -31,7 +31,9 @@ public sealed partial class Enemigo
 
         if (Random.Range(0f, 100f) > ReverseDraw) invertirCaminoPatron = !invertirCaminoPatron;
 
-        if (hitoDist < ReachedDistance)
+        // At long frames a step can be longer than the reach: one that would carry the enemy past the waypoint
+        // counts as reaching it, or it would swing about the waypoint for ever.
+        if (hitoDist < ReachedDistance || hitoDist <= SpeedOfLeg(hitoSiguiente) * Time.DeltaTime)
         {
             if (invertirCaminoPatron)
             {
@@ -45,9 +47,11 @@ public sealed partial class Enemigo
             }
         }
 
-        float speed = hitoSiguiente < VelocidadesPatronMovimiento.Length ? VelocidadesPatronMovimiento[hitoSiguiente] : 0f;
-        StepTowards(target, speed);
+        StepTowards(target, SpeedOfLeg(hitoSiguiente));
     }
+
+    /// <summary>Speed of the leg towards a waypoint; a leg without one is walked at 0.</summary>
+    private float SpeedOfLeg(int index) => index < VelocidadesPatronMovimiento.Length ? VelocidadesPatronMovimiento[index] : 0f;
 
     /// <summary>The lunge: towards the hero at its own height until close, or until the countdown runs low.</summary>
     private void IrHaciaPlayer()

@@ -86,11 +86,15 @@ public sealed class bolaPinchos : Behaviour
         var target = hitos[hitoTarget];
         float speed = hitosSpeed != null && hitoTarget < hitosSpeed.Length ? hitosSpeed[hitoTarget] : 0f;
 
+        float step = speed * Time.DeltaTime;
+        float before = Vector3.Distance(Transform.Position, target.Position);
         Transform.LookAt(target.Position);
-        Transform.Position += Transform.Forward * (speed * Time.DeltaTime);
+        Transform.Position += Transform.Forward * step;
         bola?.Rotate(Vector3.UnitX, speed * SpinPerUnit * Time.DeltaTime, Space.Self);
 
-        if (Vector3.Distance(Transform.Position, target.Position) < ReachedDistance)
+        // At long frames a step can be longer than the reach: one that carried the ball past the waypoint counts
+        // as reaching it, or it would swing about the waypoint for ever.
+        if (Vector3.Distance(Transform.Position, target.Position) < ReachedDistance || step >= before)
         {
             hitoTarget++;
             if (hitoTarget >= hitos.Length) hitoTarget = 0;

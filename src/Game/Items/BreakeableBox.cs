@@ -14,6 +14,9 @@ public sealed class BreakeableBox : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         if (other.GameObject.Tag != BreakableDrops.SwordTag) return;
+        // Switched off first: a second hit volume entering in the same physics step finds nothing to break.
+        var collider = GetComponent<Collider>();
+        if (collider != null) collider.Enabled = false;
         if (boxPieces != null) Spawn(boxPieces, Transform.Position + piecesLift, Quaternion.Identity);
         Destroy(GameObject);
     }

@@ -59,6 +59,7 @@ public sealed class Gallina : Behaviour
 
     protected override void OnStarted()
     {
+        BlobShadow.StayPut(sombra?.Transform);
         player = Find("preHeroe")?.Transform;
         animator = GetComponent<Animator>();
         dir = Vector3.Zero;

@@ -24,11 +24,19 @@ public sealed class Heart : Behaviour
     /// <summary>The engine drew real shadows when this heart started.</summary>
     internal bool realShadows = false;
 
+    /// <summary>Height the running hop began at and ends at; NaN until its first step.</summary>
+    private float hopBase = float.NaN;
+
     /// <summary>Starts the hop again from the current height.</summary>
-    public void Jump() => impulso = Pickup.HopTime;
+    public void Jump()
+    {
+        impulso = Pickup.HopTime;
+        hopBase = Transform.Position.Y;
+    }
 
     protected override void OnStarted()
     {
+        BlobShadow.StayPut(sombra?.Transform);
         PlaceShadow();
         realShadows = BlobShadow.SwitchForQuality(World.Render, sombra?.Transform);
     }
@@ -36,7 +44,7 @@ public sealed class Heart : Behaviour
     protected override void OnUpdate()
     {
         Transform.Rotate(Vector3.UnitY, velocidad * Time.DeltaTime, Space.Self);
-        if (Pickup.Hop(Transform, ref impulso, Time.DeltaTime) && !realShadows) PlaceShadow();
+        if (Pickup.Hop(Transform, ref impulso, ref hopBase, Time.DeltaTime) && !realShadows) PlaceShadow();
     }
 
     protected override void OnTriggerEnter(Collider other)

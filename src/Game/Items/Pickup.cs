@@ -71,15 +71,24 @@ public static class Pickup
 
     /// <summary>
     /// One frame of the hop: counts the time down and lifts (or drops) the pickup by a fixed step per frame.
-    /// Returns false when no hop is running.
+    /// The hop never takes the pickup below the height it began at, and it ends there: the per-frame steps
+    /// alone would leave it about 0.01 lower, and after a long frame far lower, inside the ground it popped
+    /// out onto. <paramref name="hopBase"/> is that height, NaN until the first step of a hop records it.
+    /// A paused game (frame time 0) holds the hop where it is: its per-frame step would otherwise repeat every
+    /// paused frame and carry the pickup far up into the air. Returns false when no hop moved the pickup.
     /// </summary>
     /// <remarks>NOTE: the step is per frame, so the hop is about 0.15 high at 60 frames per second and 0.07 at 30.</remarks>
-    public static bool Hop(Transform pickup, ref float impulso, float frameTime)
+    public static bool Hop(Transform pickup, ref float impulso, ref float hopBase, float frameTime)
     {
-        if (!(impulso > HopEnd)) return false;
+        if (!(impulso > HopEnd) || !(frameTime > 0f)) return false;
+        var position = pickup.Position;
+        if (float.IsNaN(hopBase)) hopBase = position.Y;
         impulso -= frameTime;
         float step = 0.01f * MathF.Sin((impulso - 0.4f) * 225f * EngineMath.Deg2Rad);
-        pickup.Position += new Vector3(0f, step, 0f);
+        bool landed = !(impulso > HopEnd);
+        position.Y = landed ? hopBase : MathF.Max(position.Y + step, hopBase);
+        pickup.Position = position;
+        if (landed) hopBase = float.NaN;
         return true;
     }
 

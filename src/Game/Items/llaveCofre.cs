@@ -23,6 +23,7 @@ public sealed class llaveCofre : Behaviour
 
     protected override void OnStarted()
     {
+        BlobShadow.StayPut(sombra?.Transform);
         BlobShadow.Place(Physics, Transform.Position, sombra?.Transform, BlobShadow.DefaultMask, BlobShadow.DefaultLift, surfaceAligned: false);
         BlobShadow.SwitchForQuality(World.Render, sombra?.Transform);
     }

@@ -10,7 +10,7 @@ namespace Espada.Game;
 public sealed class CheckPoint : Behaviour
 {
     /// <summary>Where the hero restarts when no checkpoint is active.</summary>
-    private static readonly Vector3 fallbackPosition = new(0f, 0.38f, 0f);
+    internal static readonly Vector3 FallbackPosition = new(0f, 0.38f, 0f);
 
     private static readonly GameObject[] noCheckPoints = Array.Empty<GameObject>();
 
@@ -60,22 +60,20 @@ public sealed class CheckPoint : Behaviour
     }
 
     /// <summary>The world position of the active checkpoint, or (0, 0.38, 0) when none is active.</summary>
-    public static Vector3 GetActiveCheckPointPosition()
+    public static Vector3 GetActiveCheckPointPosition() => FindActive()?.Transform.Position ?? FallbackPosition;
+
+    /// <summary>The object of the first active checkpoint of the list, or null.</summary>
+    internal static GameObject? FindActive()
     {
-        var position = fallbackPosition;
         var list = CheckPointsList;
-        if (list == null) return position;
+        if (list == null) return null;
         foreach (var obj in list)
         {
             // A destroyed object belongs to no level any more, whatever its flag says.
             if (obj.IsDestroyed) continue;
             var checkPoint = obj.GetComponent<CheckPoint>();
-            if (checkPoint != null && checkPoint.activated)
-            {
-                position = obj.Transform.Position;
-                break;
-            }
+            if (checkPoint != null && checkPoint.activated) return obj;
         }
-        return position;
+        return null;
     }
 }

@@ -29,8 +29,11 @@ internal static class HeroGround
     private const float DustThreshold = 0.9f;
 
     // The hero neither stands on nor shadows what lies on layer 2 or layer 9.
-    private static readonly int groundMask = LayerMask.AllExcept(LayerMask.IgnoreRaycastLayer, 9);
+    internal static readonly int GroundMask = LayerMask.AllExcept(LayerMask.IgnoreRaycastLayer, 9);
     private static readonly Vector3 down = new(0f, -1f, 0f);
+
+    /// <summary>How far the ground probe reaches below the origin this frame: one frame of fall and a margin, in units.</summary>
+    internal static float ProbeLength(float yVelocity, float dt) => yVelocity * dt + ProbeReach;
 
     /// <summary>One frame of gravity, ground probe, vertical move, shadow, falling animation and dust.</summary>
     public static void Fisicas(IHero hero)
@@ -41,7 +44,7 @@ internal static class HeroGround
         ref float yVelocity = ref hero.yVelocity;
         yVelocity += hero.gravity * dt;
 
-        if (physics.Raycast(transform.Position, down, out var ground, yVelocity * dt + ProbeReach, groundMask))
+        if (physics.Raycast(transform.Position, down, out var ground, ProbeLength(yVelocity, dt), GroundMask))
         {
             transform.Position = ground.Point + new Vector3(0f, StandingHeight, 0f);
             yVelocity = 0f;
@@ -55,7 +58,7 @@ internal static class HeroGround
         transform.Position += new Vector3(0f, -yVelocity * dt, 0f);
 
         // The hero re-places its shadow every frame whatever the shadow quality; the quality only hid it at start.
-        BlobShadow.Place(physics, transform.Position, hero.sombra, groundMask, ShadowLift, surfaceAligned: true);
+        BlobShadow.Place(physics, transform.Position, hero.sombra, GroundMask, ShadowLift, surfaceAligned: true);
 
         var animator = hero.animator;
         if (hero.state == Player.stateEnum.move && yVelocity > FallingThreshold && animator != null && !animator.GetBool("JumpDown"))

@@ -32,7 +32,8 @@ public sealed partial class Player
             {
                 var d = p - touchPosInit;
                 float length = d.Length();
-                d = length > reach ? d / length : d / reach;
+                // On a screen narrower than 16 pixels the reach is 0: any drag is full deflection, none is rest.
+                d = length > reach ? d / length : reach > 0f ? d / reach : Vector2.Zero;
                 h += (d.X - h) * StickBlend;
                 v += (d.Y - v) * StickBlend;
             }

@@ -23,11 +23,15 @@ public static class BlobShadow
 
     private static readonly Vector3 down = new(0f, -1f, 0f);
 
+    // A ray that starts on a surface does not see it; starting a hair above the owner lets an owner standing
+    // exactly on the ground (a chicken, a rupee at a jar's foot) still find that ground. The reach is unchanged.
+    private static readonly Vector3 rayStartLift = new(0f, 0.01f, 0f);
+
     /// <summary>Casts the ray down from the origin and places the shadow on what it hits, or parks it.</summary>
     public static void Place(PhysicsWorld physics, Vector3 origin, Transform? sombra, int layerMask, float lift, bool surfaceAligned)
     {
         if (sombra == null) return;
-        bool found = physics.Raycast(origin, down, out var hit, RayLength, layerMask);
+        bool found = physics.Raycast(origin + rayStartLift, down, out var hit, RayLength + rayStartLift.Y, layerMask);
         Apply(sombra, found, hit, lift, surfaceAligned);
     }
 
@@ -46,6 +50,15 @@ public static class BlobShadow
         var at = sombra.Position;
         sombra.LookAt(at + hit.Normal);
         sombra.Rotate(Vector3.UnitX, 180f, Space.Self);
+    }
+
+    /// <summary>
+    /// Lets a shadow authored under its owner stay where it is put instead of riding along as the owner spins,
+    /// hops or is carried. Owners that place their shadow once, or only now and then, call it when they start.
+    /// </summary>
+    public static void StayPut(Transform? sombra)
+    {
+        if (sombra != null) sombra.FollowsParent = false;
     }
 
     /// <summary>

@@ -66,6 +66,8 @@ public class MalformedContentTests : IDisposable
     [InlineData("{ \"scenes\": [\"Level\"], \"input\": { \"Jump\": [\n { \"key\": \"Spacebar\" } ] } }", 2, "\"Spacebar\" is not a key")]
     [InlineData("{ \"scenes\": [\"Level\"], \"input\": { \"Look\": [\n { \"gamepadAxis\": 0 } ] } }", 2, "from 1 to 8")]
     [InlineData("{ \"scenes\": [\"Level\"], \"input\": { \"Look\": [\n { \"gamepadAxis\": 1, \"key\": \"A\" } ] } }", 2, "more than one control")]
+    [InlineData("{ \"scenes\": [\"Level\"], \"sticks\": [\n [ \"Horizontal\", \"Sideways\" ] ] }", 2, "\"Sideways\" is not in \"input\"")]
+    [InlineData("{ \"scenes\": [\"Level\"], \"sticks\": [\n [ \"Horizontal\" ] ] }", 2, "names two inputs")]
     [InlineData("{ \"scenes\": [\"Level\"], \"layers\": {\n \"32\": \"Sky\" } }", 2, "numbered 0 to 31")]
     [InlineData("{ \"scenes\": [\"Level\"], \"quality\": {\n \"shadows\": \"Soft\" } }", 2, "NoShadows, HardOnly, All")]
     [InlineData("{ \"scenes\": [\"Level\"]\n \"frameRate\": 60 }", 2, "malformed JSON")]

@@ -17,6 +17,7 @@ public class ProjectFileTests
             Assert.True(actual.TryGetId(name, out int a));
             Assert.Equal(expected.BindingsOf(e), actual.BindingsOf(a));
         }
+        Assert.Equal(expected.StickNames, actual.StickNames);
     }
 
     [Fact]

@@ -107,4 +107,65 @@ public class TransformTests
         Near(new Vector3(0, 0, 1), t.InverseTransformPoint(p));
         Near(new Vector3(1, 0, 0), t.TransformDirection(Vector3.UnitZ));
     }
+    [Fact]
+    public void A_child_that_stops_following_its_parent_keeps_its_world_pose_but_stays_in_the_subtree()
+    {
+        var world = new World();
+        var owner = Make(world, "Owner", new Vector3(1, 2, 0), new Vector3(0, 90, 0), scale: 2f);
+        var mark = Make(world, "Mark", Vector3.Zero, Vector3.Zero);
+        mark.SetParent(owner, keepWorldPosition: false);
+        mark.LocalPosition = new Vector3(0, 0, 1);
+        Near(new Vector3(3, 2, 0), mark.Position);
+
+        mark.FollowsParent = false;
+        Near(new Vector3(3, 2, 0), mark.Position);
+        Near(new Vector3(0, 90, 0), mark.EulerAngles);
+        Near(new Vector3(2, 2, 2), mark.LossyScale);
+
+        // The owner moves, turns and grows; the mark stays where it was.
+        owner.Position += new Vector3(0, 5, 0);
+        owner.Rotate(Vector3.UnitY, 45f);
+        owner.LocalScale = new Vector3(3f);
+        Near(new Vector3(3, 2, 0), mark.Position);
+        Near(new Vector3(0, 90, 0), mark.EulerAngles);
+        Near(new Vector3(2, 2, 2), mark.LossyScale);
+
+        // It is placed in world terms, and its own children still follow it.
+        var dot = Make(world, "Dot", Vector3.Zero, Vector3.Zero);
+        dot.SetParent(mark, keepWorldPosition: false);
+        mark.Position = new Vector3(0, -1, 0);
+        Near(new Vector3(0, -1, 0), mark.Position);
+        Near(new Vector3(0, -1, 0), dot.Position);
+
+        // Still the owner's child: found under it and destroyed with it.
+        Assert.Same(mark, owner.Find("Mark"));
+        Assert.Same(owner, mark.Parent);
+
+        // Following again keeps the world pose and moves with the owner from then on.
+        mark.FollowsParent = true;
+        Near(new Vector3(0, -1, 0), mark.Position);
+        owner.Position += new Vector3(0, 1, 0);
+        Near(new Vector3(0, 0, 0), mark.Position);
+
+        mark.FollowsParent = false;
+        world.Destroy(owner.GameObject);
+        world.FlushDestroys();
+        Assert.True(mark.GameObject.IsDestroyed);
+        Assert.True(dot.GameObject.IsDestroyed);
+    }
+
+    [Fact]
+    public void A_spawned_copy_of_a_child_that_stops_following_keeps_that_choice()
+    {
+        var world = new World();
+        var owner = Make(world, "Owner", Vector3.Zero, Vector3.Zero);
+        var mark = Make(world, "Mark", new Vector3(0, 0, 1), Vector3.Zero);
+        mark.SetParent(owner);
+        mark.FollowsParent = false;
+        var copy = world.Spawn(owner.GameObject, new Vector3(5, 0, 0), Quaternion.Identity);
+        var copiedMark = copy.Transform.Find("Mark")!;
+        Assert.False(copiedMark.FollowsParent);
+        copy.Transform.Position += new Vector3(0, 3, 0);
+        Near(new Vector3(0, 0, 1), copiedMark.Position);
+    }
 }

@@ -37,6 +37,27 @@ public sealed class CommandLineTests : IDisposable
         Assert.Equal(3, camera.GetProperty("position").GetArrayLength());
         Assert.Equal(3, camera.GetProperty("euler").GetArrayLength());
         Assert.False(root.TryGetProperty("timeline", out _));
+        Assert.Equal(0, root.GetProperty("adverts").GetArrayLength());
+    }
+
+    [Fact]
+    public void The_report_lists_every_advert_requested_and_a_headless_run_shows_none()
+    {
+        var world = new Espada.Engine.World();
+        var adverts = new Espada.Engine.InterstitialAdverts(world, Espada.App.Startup.GameAdvertCard.Create(), showCards: false);
+        world.Adverts = adverts;
+        world.Scenes.Add(new Espada.Engine.CodeScene("Level3", _ => { }));
+        world.Scenes.LoadNow("Level3");
+        world.Adverts.ShowInterstitial();
+        world.Adverts.ShowInterstitial();
+        var report = new Espada.App.Reporting.RunReport(world, Espada.App.Reporting.GameGlobals.Find(GameAssembly.Assembly), []);
+        report.WriteTo(InDir("r.json"));
+
+        using var json = JsonDocument.Parse(File.ReadAllText(InDir("r.json")));
+        var listed = json.RootElement.GetProperty("adverts").EnumerateArray()
+            .Select(a => (a.GetProperty("frame").GetInt32(), a.GetProperty("scene").GetString(), a.GetProperty("shown").GetBoolean())).ToList();
+        Assert.Equal([(0, "Level3", false), (0, "Level3", false)], listed);
+        Assert.False(adverts.IsShowing);
     }
 
     [Fact]
@@ -87,6 +108,7 @@ public sealed class CommandLineTests : IDisposable
     [InlineData("--headless --report {dir}/r.json --track Hero")]
     [InlineData("--headless --screenshot {dir}/s.png")]
     [InlineData("--headless --frames 1 --scene NoSuchScene")]
+    [InlineData("--write-icon {dir}/no-such-folder/icon.png")]
     public void A_bad_option_or_file_gives_one_line_and_exit_code_2(string args)
     {
         File.WriteAllText(InDir("bad.input"), "1 key Space down\n2 kick Space\n");
@@ -95,6 +117,19 @@ public sealed class CommandLineTests : IDisposable
         var lines = error.Split('\n', StringSplitOptions.RemoveEmptyEntries).Where(l => !l.Contains("warning:")).ToList();
         Assert.Single(lines);
         Assert.StartsWith("espada: ", lines[0]);
+    }
+
+    [Fact]
+    public void Write_icon_writes_the_sword_as_a_256_pixel_png_and_runs_nothing_else()
+    {
+        var (code, error) = Run("--write-icon", InDir("icon.png"));
+        Assert.True(code == 0, error);
+        var icon = Espada.Engine.PngDecoder.Decode("icon", File.ReadAllBytes(InDir("icon.png")));
+        Assert.Equal((256, 256), (icon.Width, icon.Height));
+        Assert.Equal(0f, icon.GetPixel(0, 0).A);
+        Assert.Equal(0f, icon.GetPixel(255, 255).A);
+        Assert.Contains(Enumerable.Range(0, 256), i => icon.GetPixel(i, i).A == 1f);
+        Assert.False(Directory.Exists(InDir("data")));
     }
 
     [Fact]

@@ -63,6 +63,35 @@ public sealed class EnemyGroundTests
         }
     }
 
+    public static TheoryData<float> LandingDrops()
+    {
+        // Every drop that still lands at 60 frames per second, in steps finer than the fall steps grow by.
+        var drops = new TheoryData<float>();
+        for (float depth = 1.9f; depth < 4.9f; depth += 0.08f) drops.Add(MathF.Round(depth, 2));
+        return drops;
+    }
+
+    [Theory]
+    [MemberData(nameof(LandingDrops))]
+    public void A_landing_never_ends_below_the_probed_ground_and_the_enemy_patrols_on_it(float depth)
+    {
+        float groundTop = GroundTopFor(depth);
+        using var rig = new EnemyRig(Vector3.Zero, [new Vector3(0f, 0f, 3f)], [0.6f], level: w =>
+        {
+            Level.Box(w, new Vector3(0f, -0.5f, -0.9f), new Vector3(2f, 1f, 2f), name: "ledge");
+            Level.Box(w, new Vector3(0f, groundTop - 0.5f, 5f), new Vector3(20f, 1f, 10f), name: "below");
+        });
+        rig.StepUntil(() => rig.Enemy.state == Enemigo.stateEnum.falling, 60);
+        rig.StepUntil(() => rig.Enemy.state != Enemigo.stateEnum.falling || !rig.EnemyAlive, 120);
+        Assert.True(rig.EnemyAlive, "a drop this short lands");
+        for (int frame = 0; frame < 30; frame++)
+        {
+            Assert.True(rig.EnemyPosition.Y >= groundTop - 1e-4f, $"{rig.EnemyPosition.Y - groundTop} below the ground");
+            Assert.Equal(Enemigo.stateEnum.move, rig.Enemy.state);
+            rig.Step();
+        }
+    }
+
     [Fact]
     public void No_ground_at_all_starts_a_fall_of_100()
     {

@@ -55,6 +55,34 @@ public sealed class EnemyPatrolTests
         Assert.InRange(flips, 3, 40);
     }
 
+    public static TheoryData<float> WallFaces()
+    {
+        // Faces a whole number of steps (0.01 at 0.6 units per second) ahead and points in between, so some
+        // step ends with the probe sphere just touching the wall.
+        var faces = new TheoryData<float>();
+        for (int i = 0; i <= 20; i++) faces.Add(0.05f + i * 0.0025f);
+        return faces;
+    }
+
+    [Theory]
+    [MemberData(nameof(WallFaces))]
+    public void A_walking_enemy_never_passes_through_a_wall_it_walks_into(float face)
+    {
+        // A thin wall across the route; the wall check's sphere (radius 0.01) stops at its face.
+        using var rig = new EnemyRig(Vector3.Zero, [new Vector3(0f, 0f, 3f)], [0.6f], level: w =>
+        {
+            Level.Floor(w);
+            Level.Box(w, new Vector3(0f, 0.2f, face + 0.01f), new Vector3(1f, 0.4f, 0.02f), name: "wall");
+        });
+        for (int frame = 0; frame < 90; frame++)
+        {
+            rig.Step();
+            Assert.True(rig.EnemyPosition.Z <= face - 0.01f + 1e-4f, $"through the wall at {rig.EnemyPosition.Z} (face {face})");
+        }
+        // It walked up to the wall.
+        Assert.True(rig.EnemyPosition.Z > face - 0.03f);
+    }
+
     [Fact]
     public void Standing_on_its_only_waypoint_keeps_the_heading()
     {

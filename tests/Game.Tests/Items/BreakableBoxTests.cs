@@ -30,6 +30,21 @@ public sealed class BreakableBoxTests
         Assert.Single(rig.Copies("effect"));
     }
 
+    [Fact]
+    public void Two_hit_volumes_in_the_same_physics_step_break_the_box_once()
+    {
+        using var rig = new BreakableRig();
+        var box = rig.AddBox(at);
+        rig.Step();
+
+        rig.Sword(at);
+        rig.Sword(at + new Vector3(0.02f, 0f, 0f));
+        rig.Step();
+
+        Assert.True(box.GameObject.IsDestroyed);
+        Assert.Single(rig.Copies("effect"));
+    }
+
     [Theory]
     [InlineData("Player")]
     [InlineData("Enemy")]

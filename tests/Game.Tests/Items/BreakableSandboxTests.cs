@@ -53,6 +53,47 @@ public sealed class BreakableSandboxTests
         }
     }
 
+    [Theory]
+    [InlineData(1f / 60f)]
+    [InlineData(1f / 30f)]
+    public void A_rupee_from_a_jar_ends_its_hop_resting_on_the_ground_and_the_hero_picks_it_up(float frameTime)
+    {
+        using var run = new SandboxRun(frameTime);
+        run.Step();
+        // On the start ground, whose top is 0, where a jar's foot would stand; the jar's own rupee template.
+        var foot = new Vector3(-1f, 0f, 1f);
+        var template = run.Project.Prefab("Jarron").GetComponent<ComportamientoItemContenedor>()!.rupia!;
+        BreakableDrops.Rupee(run.World, template, foot);
+        run.Step((int)(1.2f / frameTime));
+
+        RupiaImpulso? rupee = null;
+        foreach (var obj in run.World.Objects)
+            if (!obj.IsDestroyed && obj.GetComponent<RupiaImpulso>() is { } found) rupee = found;
+        Assert.NotNull(rupee);
+        Assert.Equal(0f, rupee.Transform.Position.Y, 4);
+        var model = rupee.Transform.Find("Model")!.GameObject.GetComponent<MeshRenderer>()!;
+        float lowest = LowestPoint(model);
+        Assert.True(lowest >= -1e-3f && lowest < 0.01f, $"the rupee's lowest point is at {lowest}");
+        Assert.Equal(0.007f, rupee.sombra!.Transform.Position.Y, 4);
+
+        run.Teleport(foot + new Vector3(0f, 0.115f, 0f));
+        run.Step(3);
+        Assert.Equal(1, globalVariables.rupias);
+    }
+
+    private static float LowestPoint(MeshRenderer renderer)
+    {
+        var (min, max) = renderer.Mesh!.Bounds;
+        var t = renderer.Transform;
+        float lowest = float.MaxValue;
+        for (int i = 0; i < 8; i++)
+        {
+            var corner = new Vector3((i & 1) == 0 ? min.X : max.X, (i & 2) == 0 ? min.Y : max.Y, (i & 4) == 0 ? min.Z : max.Z);
+            lowest = MathF.Min(lowest, t.TransformPoint(corner).Y);
+        }
+        return lowest;
+    }
+
     [Fact]
     public void A_placed_bush_rustles_when_the_hero_walks_in_and_is_cut_by_the_sword()
     {

@@ -44,6 +44,22 @@ public sealed class ChickenTests : IDisposable
     }
 
     [Fact]
+    public void A_chicken_standing_exactly_on_the_ground_keeps_its_shadow_under_it_as_it_walks()
+    {
+        var chicken = AddChicken(Vector3.Zero, out var sombra);
+        chicken.state = Gallina.stateEnum.walk;
+        chicken.actionTime = 100f;
+        chicken.newDir = Vector3.UnitX;
+        chicken.dir = Vector3.UnitX;
+        for (int i = 0; i < 5; i++)
+        {
+            Step();
+            var below = chicken.Transform.Position with { Y = 0.015f };
+            Assert.True(Vector3.Distance(below, sombra.Transform.Position) < 1e-5f, $"shadow at {sombra.Transform.Position}");
+        }
+    }
+
+    [Fact]
     public void The_first_frame_draws_the_behaviour_from_the_seeded_source_and_never_warns()
     {
         hero.Transform.Position = new Vector3(0f, 0.1f, 0f);

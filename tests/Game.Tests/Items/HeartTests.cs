@@ -90,7 +90,7 @@ public sealed class HeartTests
             rig.Step();
             Assert.Equal(rupia.Transform.Position.Y, heart.Transform.Position.Y, 5);
         }
-        Assert.InRange(heart.Transform.Position.Y - at.Y, -0.0125f, -0.005f);
+        Assert.Equal(at.Y, heart.Transform.Position.Y, 5);
     }
 
     [Theory]

@@ -12,7 +12,7 @@ public sealed class RupiaImpulsoTests
     [Theory]
     [InlineData(1f / 60f, 0.13f, 0.17f)]
     [InlineData(1f / 30f, 0.05f, 0.09f)]
-    public void The_hop_rises_for_0_4_s_and_sinks_back_to_about_0_01_below_its_start(float frameTime, float minPeak, float maxPeak)
+    public void The_hop_rises_for_0_4_s_and_sinks_back_to_its_start(float frameTime, float minPeak, float maxPeak)
     {
         using var rig = new PickupRig(frameTime);
         var rupia = rig.AddRupiaImpulso(at, impulso: 0.8f);
@@ -22,11 +22,53 @@ public sealed class RupiaImpulsoTests
             rig.Step();
             float height = rupia.Transform.Position.Y - at.Y;
             if (height > peak) { peak = height; peakTime = rig.World.Time.Time; }
+            Assert.True(height >= 0f, $"{height} below the start");
         }
         Assert.InRange(peak, minPeak, maxPeak);
         Assert.InRange(peakTime, 0.35f, 0.45f + frameTime);
-        Assert.InRange(rupia.Transform.Position.Y - at.Y, -0.0125f, -0.005f);
+        // The last per-frame steps would take it about 0.01 below where it began; it stops there instead.
+        Assert.Equal(at.Y, rupia.Transform.Position.Y, 5);
         Assert.False(rupia.impulso > 0.01f);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(6)]
+    [InlineData(20)]
+    [InlineData(30)]
+    [InlineData(40)]
+    public void One_long_frame_during_the_hop_never_leaves_the_pickup_below_its_start(int framesBefore)
+    {
+        using var rig = new PickupRig();
+        var rupia = rig.AddRupiaImpulso(at, impulso: 0.8f);
+        var heart = rig.AddHeart(at + new Vector3(1f, 0f, 0f), impulso: 0.8f);
+        rig.Step(framesBefore);
+        rig.Backend.FrameTime = 1f / 3f;
+        rig.Step();
+        rig.Backend.FrameTime = 1f / 60f;
+        rig.Step(60);
+        Assert.Equal(at.Y, rupia.Transform.Position.Y, 5);
+        Assert.Equal(at.Y, heart.Transform.Position.Y, 5);
+    }
+
+    [Theory]
+    [InlineData(10)]
+    [InlineData(35)]
+    public void A_hop_waits_while_the_game_is_paused(int framesBefore)
+    {
+        using var rig = new PickupRig();
+        var rupia = rig.AddRupiaImpulso(at, impulso: 0.8f);
+        var heart = rig.AddHeart(at + new Vector3(1f, 0f, 0f), impulso: 0.8f);
+        rig.Step(framesBefore);
+        rig.World.Time.TimeScale = 0f;
+        rig.Step();
+        float rupeeAt = rupia.Transform.Position.Y, heartAt = heart.Transform.Position.Y;
+        rig.Step(120);
+        Assert.Equal(rupeeAt, rupia.Transform.Position.Y, 6);
+        Assert.Equal(heartAt, heart.Transform.Position.Y, 6);
+        rig.World.Time.TimeScale = 1f;
+        rig.Step(60);
+        Assert.Equal(at.Y, rupia.Transform.Position.Y, 5);
     }
 
     [Fact]
@@ -49,7 +91,7 @@ public sealed class RupiaImpulsoTests
         rupia.Jump();
         Assert.Equal(0.8f, rupia.impulso);
         rig.Step(60);
-        Assert.InRange(rupia.Transform.Position.Y - from, -0.0125f, -0.005f);
+        Assert.Equal(from, rupia.Transform.Position.Y, 5);
     }
 
     [Theory]
@@ -62,13 +104,13 @@ public sealed class RupiaImpulsoTests
         rig.Step();
         var shadow = rupia.sombra!.Transform;
         if (follows) Assert.Equal(0.007f, shadow.Position.Y, 5);
-        var offsetAtStart = shadow.LocalPosition;
+        var placedAtStart = shadow.Position;
         // Ground appears under the hopping rupee: only a shadow that is still being placed finds it. An
-        // unplaced shadow just rides along as the rupee's child (hidden, since real shadows are drawn).
+        // unplaced shadow stays where it was put at start (hidden, since real shadows are drawn).
         Level.Box(rig.World, new Vector3(0f, 0.02f, 0f), new Vector3(0.5f, 0.04f, 0.5f));
         rig.Step(10);
         if (follows) Assert.Equal(0.047f, shadow.Position.Y, 4);
-        else Assert.True(Vector3.Distance(offsetAtStart, shadow.LocalPosition) < 1e-6f);
+        else Assert.True(Vector3.Distance(placedAtStart, shadow.Position) < 1e-6f);
         Assert.Equal(follows, rupia.sombra.GetComponent<MeshRenderer>()!.Enabled);
         Assert.Equal(!follows, rupia.realShadows);
     }

@@ -95,10 +95,10 @@ public sealed class RupiaTests
         var rupia = rig.AddRupia(new Vector3(1f, 0.5f, 2f));
         var shadow = rupia.sombra!.Transform;
         shadow.LocalRotation = EngineMath.Euler(0f, 30f, 0f);
-        var authored = shadow.LocalRotation;
+        var authored = shadow.Rotation;
         rig.Step();
         Assert.True(Vector3.Distance(new Vector3(1f, 0.007f, 2f), shadow.Position) < 1e-5f);
-        Assert.Equal(authored, shadow.LocalRotation);
+        Assert.True(MathF.Abs(Quaternion.Dot(authored, shadow.Rotation)) > 0.99999f);
         // Ground that appears under the rupee later does not move the shadow: it is placed once.
         Level.Box(rig.World, new Vector3(1f, 0.2f, 2f), new Vector3(0.5f, 0.2f, 0.5f));
         rig.Step(10);

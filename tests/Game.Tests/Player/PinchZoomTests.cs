@@ -126,4 +126,19 @@ public sealed class PinchZoomTests
         }
         Assert.Equal(50f, rig.Camera.FieldOfView);
     }
+
+    [Fact]
+    public void The_level_camera_rig_zooms_when_two_fingers_spread()
+    {
+        using var run = new SandboxRun();
+        run.Step(2);
+        var camera = run.World.Find("CameraContainer")!.GetComponent<Camera>()!;
+        Assert.Equal(60f, camera.FieldOfView);
+
+        var centre = new Vector2(960f, 700f);
+        run.Devices.Touches.Add(new Touch(0, centre + new Vector2(150f, 0f), new Vector2(25f, 0f), TouchPhase.Moved));
+        run.Devices.Touches.Add(new Touch(1, centre - new Vector2(150f, 0f), new Vector2(-25f, 0f), TouchPhase.Moved));
+        run.Step();
+        Assert.Equal(45f, camera.FieldOfView, 4);
+    }
 }

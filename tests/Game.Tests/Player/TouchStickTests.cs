@@ -125,4 +125,21 @@ public sealed class TouchStickTests
         Assert.Equal(0f, rig.Player.h);
         Assert.Equal(0f, rig.Player.velocity);
     }
+
+    [Fact]
+    public void A_screen_narrower_than_sixteen_pixels_never_puts_nan_into_the_stick()
+    {
+        using var rig = Rig();
+        rig.Devices.ScreenWidth = 10;
+        rig.Devices.ScreenHeight = 8;
+        rig.Devices.SetTouch(2f, 3f, TouchPhase.Began);
+        rig.Step();
+        rig.Devices.SetTouch(2f, 3f, TouchPhase.Stationary);
+        rig.Step();
+        Assert.Equal((0f, 0f), (rig.Player.h, rig.Player.v));
+
+        rig.Devices.SetTouch(4f, 3f, TouchPhase.Moved);
+        rig.Step();
+        Assert.Equal((0.2f, 0f), (rig.Player.h, rig.Player.v));
+    }
 }

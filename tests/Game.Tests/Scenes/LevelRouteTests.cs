@@ -54,6 +54,7 @@ public sealed class LevelRouteTests
         ScriptedInputSource.Attach(world, script);
         globalVariables.useGamePad = true;
         world.Scenes.LoadNow(level);
+        world.Random.Seed(Seed);
 
         var trace = new StringBuilder();
         string last = "";

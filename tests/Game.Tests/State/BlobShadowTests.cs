@@ -42,6 +42,20 @@ public sealed class BlobShadowTests
         Assert.Equal(aligned.Position, flat.Position);
     }
 
+    [Theory]
+    [InlineData(0f, false)]
+    [InlineData(0f, true)]
+    [InlineData(1.25f, false)]
+    [InlineData(-0.3f, true)]
+    public void An_owner_whose_origin_sits_on_the_ground_still_finds_it(float top, bool surfaceAligned)
+    {
+        var world = new World();
+        Level.Floor(world, top);
+        var shadow = new GameObject(world, "sombra").Transform;
+        BlobShadow.Place(world.Physics, new Vector3(0.4f, top, -0.7f), shadow, BlobShadow.DefaultMask, 0.015f, surfaceAligned);
+        Assert.True(Vector3.Distance(new Vector3(0.4f, top + 0.015f, -0.7f), shadow.Position) < 1e-5f, $"shadow at {shadow.Position}");
+    }
+
     [Fact]
     public void Over_empty_space_the_shadow_is_parked_far_below_and_comes_back_over_ground()
     {

@@ -17,10 +17,6 @@ internal static class LevelScenes
 
     public static int Number(string level) => int.Parse(level.AsSpan(5));
 
-    /// <summary>The scene a level's goal leads to: the next level while there is one, else the level select.</summary>
-    public static string Next(string level)
-    {
-        string next = "Level" + (Number(level) + 1);
-        return BuildList().Contains(next) ? next : LevelSelect;
-    }
+    /// <summary>The scene a level's goal leads to, as the level check has it: the next level, the ending after the last.</summary>
+    public static string Next(string level) => Espada.App.Checking.LevelScenes.After(Number(level), BuildList().ToArray());
 }

@@ -73,4 +73,18 @@ public class ControllerModeHintTests : IDisposable
         Frames(10);
         Assert.Equal(0, HintLines());
     }
+
+    [Fact]
+    public void The_hint_says_where_in_the_game_controller_mode_is_switched()
+    {
+        devices.Keys.Add(Key.S);
+        Frames(1);
+        var said = new List<string>();
+        foreach (var c in world.Interface.Commands)
+            if (c.Kind == DrawKind.Text) said.Add(c.Text!);
+        string all = string.Join(" ", said);
+        Assert.Contains("start menu", all);
+        Assert.Contains("options", all);
+        Assert.Contains("--gamepad", all);
+    }
 }

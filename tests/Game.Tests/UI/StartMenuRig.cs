@@ -30,6 +30,7 @@ internal sealed class StartMenuRig : IDisposable
     public menuStart Menu { get; private set; } = null!;
     public AudioClip Click { get; } = new("click", new float[16]);
     public AudioClip PanelSound { get; } = new("panel", new float[16]);
+    public AudioClip Refusal { get; } = new("refusal", new float[16]);
     public RecordingAudioOutput Audio => (RecordingAudioOutput)World.Audio.Output;
     public string Active => World.Scenes.ActiveName;
     public float TimeScale => World.Time.TimeScale;
@@ -87,6 +88,7 @@ internal sealed class StartMenuRig : IDisposable
         var m = menu.AddComponent<menuStart>();
         m.sonidoPulsar = Click;
         m.sonidoPanel = PanelSound;
+        m.sonidoRechazo = Refusal;
         m.PanelOptions = Child(canvas, "PanelOptions");
         m.PanelContinuar = Child(canvas, "PanelContinuar");
         m.PanelStart = start;

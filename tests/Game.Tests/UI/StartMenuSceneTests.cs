@@ -58,4 +58,37 @@ public sealed class StartMenuSceneTests : IDisposable
         host.RunOneFrame();
         Assert.Equal("00_menuSelectlevels", world.Scenes.ActiveName);
     }
+
+    /// <summary>A tap (down one frame, up the next) at the centre of a widget, in touch coordinates (origin bottom-left).</summary>
+    private void Tap(string path)
+    {
+        var rect = world.Find(path)!.GetComponent<Widget>()!.ScreenRect;
+        float x = rect.X + rect.Width / 2f, y = devices.ScreenHeight - (rect.Y + rect.Height / 2f);
+        devices.SetTouch(x, y, TouchPhase.Began);
+        host.RunOneFrame();
+        devices.SetTouch(x, y, TouchPhase.Ended);
+        host.RunOneFrame();
+        devices.Touches.Clear();
+        host.RunOneFrame();
+    }
+
+    [Fact]
+    public void While_the_options_overlay_is_up_only_its_own_buttons_take_taps()
+    {
+        devices.Keys.Add(Key.Escape);
+        host.RunOneFrame();
+        devices.Keys.Clear();
+        host.RunOneFrame();
+        Assert.NotNull(world.Find("PanelOptions"));
+
+        Tap("BotonStart");
+        Tap("BotonDownload");
+        Assert.Null(world.Find("PanelLoading"));
+        Assert.Empty(browser.Opened);
+
+        Tap("BotonVolver");
+        Assert.Null(world.Find("PanelOptions"));
+        Tap("BotonDownload");
+        Assert.Single(browser.Opened);
+    }
 }

@@ -8,16 +8,19 @@ public sealed class StartMenuTests
     private static readonly Color green = new(0f, 1f, 0f, 1f);
     private static readonly Color red = new(1f, 0f, 0f, 1f);
 
-    [Fact]
-    public void The_menu_starts_with_time_running_options_and_continue_hidden_and_the_label_untouched()
+    [Theory]
+    [InlineData(false, "OFF")]
+    [InlineData(true, "ON")]
+    public void The_menu_starts_with_time_running_options_and_continue_hidden_and_the_label_showing_the_mode(bool useGamePad, string label)
     {
-        using var rig = new StartMenuRig();
+        using var rig = new StartMenuRig(useGamePad);
         Assert.False(rig.Panel("PanelOptions").ActiveSelf);
         Assert.False(rig.Panel("PanelContinuar").ActiveSelf);
         Assert.True(rig.Panel("PanelStart").ActiveSelf);
         Assert.False(rig.Menu.pauseEnabled);
         Assert.Equal(1f, rig.TimeScale);
-        Assert.Equal("scene", rig.Label);
+        // Controller mode may already be on (--gamepad, or the wizard in an earlier visit): the label says so from the start.
+        Assert.Equal(label, rig.Label);
     }
 
     [Fact]

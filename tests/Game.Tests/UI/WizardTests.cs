@@ -158,4 +158,65 @@ public sealed class WizardTests
         rig.WaitOutPause();
         Assert.Equal("press Right", rig.Prompt);
     }
+
+    [Fact]
+    public void A_button_already_bound_in_this_run_is_refused_with_a_sound_and_the_prompt_stays()
+    {
+        using var rig = Running();
+        rig.Step();
+        PushAxis(rig, 1);
+        rig.WaitOutPause();
+        PushAxis(rig, 2);
+        rig.WaitOutPause();
+        Press(rig, 0);
+        Assert.Equal(0, globalVariables.button_attack_Selected);
+        for (int i = 0; i < 5; i++)
+        {
+            rig.WaitOutPause();
+            rig.Menu.skipNextControl();
+            rig.Step();
+        }
+        rig.WaitOutPause();
+        Assert.Equal("press Start button", rig.Prompt);
+
+        // Enter is the attack button: refused, once per press, and the wizard keeps listening.
+        Press(rig, 0);
+        Assert.Equal("press Start button", rig.Prompt);
+        Assert.Equal(9, globalVariables.button_pause_Selected);
+        Assert.Single(rig.Audio.OneShots, s => s.Clip == rig.Refusal);
+        Assert.True(rig.Panel("PanelRedefine").ActiveSelf);
+
+        rig.PressButtons(3);
+        Assert.Equal(3, globalVariables.button_pause_Selected);
+        Assert.True(globalVariables.useGamePad);
+    }
+
+    [Fact]
+    public void A_new_run_may_take_the_buttons_of_the_last_one()
+    {
+        using var rig = Running();
+        rig.Step();
+        for (int i = 0; i < 8; i++)
+        {
+            rig.Menu.skipNextControl();
+            rig.Step();
+            rig.WaitOutPause();
+        }
+        rig.PressButtons(4);
+        Assert.Equal(4, globalVariables.button_pause_Selected);
+
+        rig.Menu.openRedefineGamepadPanel();
+        rig.Step();
+        rig.WaitOutPause();
+        for (int i = 0; i < 8; i++)
+        {
+            rig.Menu.skipNextControl();
+            rig.Step();
+            rig.WaitOutPause();
+        }
+        rig.PressButtons(4);
+        Assert.Equal(4, globalVariables.button_pause_Selected);
+        Assert.DoesNotContain(rig.Audio.OneShots, s => s.Clip == rig.Refusal);
+        Assert.True(rig.Panel("PanelStart").ActiveSelf);
+    }
 }

@@ -23,6 +23,25 @@ internal static class InputMapReader
         return map;
     }
 
+    /// <summary>
+    /// Reads the project's "sticks": pairs of defined axes, <c>[ "Horizontal", "Vertical" ]</c>, whose keys
+    /// give a value inside the unit circle. A project without "input" starts from the default map, which has its sticks.
+    /// </summary>
+    public static void ReadSticks(ContentSite site, ContentValue value, InputMap map)
+    {
+        foreach (var pair in site.List(value, "\"sticks\"").Items)
+        {
+            var axes = site.List(pair, "a stick");
+            if (axes.Items.Count != 2) throw site.Error(pair, "a stick names two inputs: [ \"horizontal\", \"vertical\" ]");
+            string x = site.String(axes.Items[0], "an input of a stick");
+            string y = site.String(axes.Items[1], "an input of a stick");
+            foreach (var (name, item) in new[] { (x, axes.Items[0]), (y, axes.Items[1]) })
+                if (!map.TryGetId(name, out _)) throw site.Error(item, $"the stick's input \"{name}\" is not in \"input\"");
+            if (x == y) throw site.Error(pair, $"a stick needs two different inputs, not \"{x}\" twice");
+            map.Stick(x, y);
+        }
+    }
+
     private static InputBinding ReadBinding(ContentSite site, ContentValue item, string input)
     {
         string what = $"a control of \"{input}\"";

@@ -68,6 +68,15 @@ internal sealed class PrefabLibrary(ContentContext context, IReadOnlyDictionary<
         return cache[name];
     }
 
+    /// <summary>Destroys the templates built in a world (this library was replaced by a reload).</summary>
+    public void ReleaseTemplates(World world)
+    {
+        if (!templates.TryGetValue(world, out var cache)) return;
+        foreach (var template in cache.Values) world.Destroy(template);
+        cache.Clear();
+        world.FlushDestroys();
+    }
+
     private ObjectPlan? TryCompile(string name)
     {
         if (plans.TryGetValue(name, out var plan)) return plan;

@@ -20,7 +20,7 @@ internal sealed class ProjectFile
     {
         var site = new ContentSite(FileName, "");
         site.Object(root, "the project");
-        site.CheckKeys(root, "the project", "scenes", "tags", "layers", "input", "physics", "quality", "frameRate");
+        site.CheckKeys(root, "the project", "scenes", "tags", "layers", "input", "sticks", "physics", "quality", "frameRate");
         var project = new ProjectFile();
         var scenes = root.Find("scenes") ?? throw site.Error(root, "the project needs a \"scenes\" list (the build order)");
         foreach (var item in site.List(scenes.Value, "\"scenes\"").Items)
@@ -40,6 +40,7 @@ internal sealed class ProjectFile
             }
         if (root.Find("layers") is { } layers) project.ReadLayers(site, layers.Value);
         if (root.Find("input") is { } input) project.Input = InputMapReader.Read(site, input.Value);
+        if (root.Find("sticks") is { } sticks) InputMapReader.ReadSticks(site, sticks.Value, project.Input);
         if (root.Find("physics") is { } physics) project.ReadPhysics(site, physics.Value);
         if (root.Find("quality") is { } quality) project.ReadQuality(site, quality.Value);
         if (root.Find("frameRate") is { } rate)

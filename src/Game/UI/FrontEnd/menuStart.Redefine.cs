@@ -9,6 +9,9 @@ public sealed partial class menuStart
     private const float PauseAfterBinding = 1.2f;
     private const float PauseAfterSkip = 1.5f;
 
+    // The buttons bound so far in this run of the wizard, one bit each (0…19), so no two actions share one.
+    private int buttonsBoundThisRun;
+
     /// <summary>Swaps the controller settings for the wizard panel and starts (or resumes) the wizard.</summary>
     public void openRedefineGamepadPanel()
     {
@@ -52,6 +55,7 @@ public sealed partial class menuStart
         {
             Prompt("press Start button");
             redefiningStep = 0;
+            buttonsBoundThisRun = 0;
             redefiningGamepad = false;
             globalVariables.useGamePad = true;
             if (textGamepadOnOff != null) textGamepadOnOff.Value = "ON";
@@ -65,7 +69,16 @@ public sealed partial class menuStart
     {
         Prompt(prompt);
         found = detectButton();
-        return Advance(found >= 0);
+        if (found < 0) return false;
+        int bit = 1 << found;
+        if ((buttonsBoundThisRun & bit) != 0)
+        {
+            // Already another action's button (Enter at "press Start button" after binding attack): the prompt stays.
+            PlayOnce(sonidoRechazo);
+            return false;
+        }
+        buttonsBoundThisRun |= bit;
+        return Advance(true);
     }
 
     private bool ScanAxis(string prompt, out int found)

@@ -70,6 +70,9 @@ public sealed partial class menuStart : Behaviour
     /// <summary>The privacy-policy page; http and https only.</summary>
     public string privacyPolicyPage = FrontEndPages.PrivacyPolicy;
 
+    /// <summary>Played when the wizard refuses a button that already has an action in this run.</summary>
+    public AudioClip? sonidoRechazo;
+
     private static readonly Color Green = new(0f, 1f, 0f, 1f);
     private static readonly Color Red = new(1f, 0f, 0f, 1f);
     private const float StickChoice = 0.5f;
@@ -80,6 +83,8 @@ public sealed partial class menuStart : Behaviour
         Time.TimeScale = 1f;
         pauseEnabled = false;
         PanelContinuar?.SetActive(false);
+        // Controller mode outlives scenes and may be on already (--gamepad, or the wizard on an earlier visit).
+        ShowGamepadMode();
     }
 
     protected override void OnUpdate()
@@ -183,6 +188,11 @@ public sealed partial class menuStart : Behaviour
     public void gamepadOnOff()
     {
         globalVariables.useGamePad = !globalVariables.useGamePad;
+        ShowGamepadMode();
+    }
+
+    private void ShowGamepadMode()
+    {
         if (textGamepadOnOff != null) textGamepadOnOff.Value = globalVariables.useGamePad ? "ON" : "OFF";
     }
 

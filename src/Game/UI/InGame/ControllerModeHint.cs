@@ -4,12 +4,15 @@ namespace Espada.Game;
 
 /// <summary>
 /// In touch mode the keys and sticks that steer in controller mode do nothing; when the player tries one,
-/// a short line at the top of the screen says how to switch. Nothing else changes.
+/// two short lines at the top of the screen say so and where to switch. Nothing else changes.
 /// </summary>
 public sealed class ControllerModeHint : Behaviour
 {
     /// <summary>The line shown.</summary>
-    public string Message = "Keyboard and gamepad steer in controller mode: start the game with --gamepad";
+    public string Message = "Keyboard and gamepad steer in controller mode";
+
+    /// <summary>The smaller line beneath it: where to switch.</summary>
+    public string Detail = "Turn it on in the start menu or in the pause menu's options (or start with --gamepad)";
 
     /// <summary>How long the line stays after the last try, in real seconds (it shows while paused too).</summary>
     public float ShowSeconds = 3f;
@@ -50,9 +53,10 @@ public sealed class ControllerModeHint : Behaviour
         World.Interface.Add(new DrawCommand
         {
             Kind = DrawKind.Rectangle,
-            Screen = new Rect(Input.ScreenWidth * 0.12f, top - size * 0.4f, Input.ScreenWidth * 0.76f, size * 2.3f),
+            Screen = new Rect(Input.ScreenWidth * 0.08f, top - size * 0.4f, Input.ScreenWidth * 0.84f, size * 3.4f),
             Tint = BandColor,
         });
         World.Interface.DrawText(new Rect(0f, top, Input.ScreenWidth, size * 1.5f), Message, size, TextColor, TextAlign.Center);
+        World.Interface.DrawText(new Rect(0f, top + size * 1.4f, Input.ScreenWidth, size * 1.2f), Detail, size * 0.8f, TextColor, TextAlign.Center);
     }
 }

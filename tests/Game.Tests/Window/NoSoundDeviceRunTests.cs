@@ -1,0 +1,54 @@
+using System.Diagnostics;
+using Xunit.Abstractions;
+
+namespace Espada.Game.Tests.Window;
+
+/// <summary>The built game on a machine whose sound device cannot open: one line says so, and nothing else about sound.</summary>
+[Collection(WindowCollection.Name)]
+public class NoSoundDeviceRunTests(VirtualDisplay display, ITestOutputHelper output)
+{
+    [Fact]
+    public async Task WithoutASoundDeviceTheGameSaysSoOnceAndNothingElse()
+    {
+        if (!display.Available(output)) return;
+        string folder = Path.Combine(Path.GetTempPath(), $"espada-nosound-{Guid.NewGuid():N}");
+        Directory.CreateDirectory(folder);
+        string soundConfig = Path.Combine(folder, "asound.conf");
+        // A card that does not exist: the sound library tries every way to open it and gives up.
+        File.WriteAllText(soundConfig, "pcm.!default { type hw card 97 }\n");
+        var start = new ProcessStartInfo("dotnet")
+        {
+            ArgumentList = { Path.Combine(AppContext.BaseDirectory, "Espada.dll"), "--frames", "3", "--data-dir", Path.Combine(folder, "data") },
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        display.Share(start);
+        start.Environment["ALSA_CONFIG_PATH"] = soundConfig;
+        try
+        {
+            using var game = Process.Start(start)!;
+            var stdout = game.StandardOutput.ReadToEndAsync();
+            var stderr = game.StandardError.ReadToEndAsync();
+            using var patience = new CancellationTokenSource(TimeSpan.FromMinutes(2));
+            await game.WaitForExitAsync(patience.Token);
+            string said = await stdout + await stderr;
+            output.WriteLine(said);
+            Assert.Equal(0, game.ExitCode);
+            var lines = said.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+            if (!said.Contains("no audio device", StringComparison.Ordinal))
+            {
+                output.WriteLine("not run: the sound device opened after all");
+                return;
+            }
+            var aboutSound = lines.Where(l => l.Contains("audio", StringComparison.OrdinalIgnoreCase) || l.Contains("ALSA", StringComparison.Ordinal)
+                || l.Contains("snd_", StringComparison.Ordinal) || l.Contains("pcm", StringComparison.OrdinalIgnoreCase)).ToList();
+            Assert.Single(aboutSound);
+            Assert.Contains("no audio device", aboutSound[0]);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+}
