@@ -59,12 +59,13 @@ internal static class CanvasDrawing
 
     /// <summary>
     /// Paints text (lines split at '\n', each aligned on its own) with its top at <paramref name="y"/>; an
-    /// <paramref name="outline"/> one font pixel wide and a <paramref name="shadow"/> one font pixel down and
-    /// right are drawn under it when their alpha is above 0.
+    /// <paramref name="outline"/> <paramref name="outlineWidth"/> pixels wide (one font pixel when 0) and a
+    /// <paramref name="shadow"/> one font pixel down and right are drawn under it when their alpha is above 0.
     /// </summary>
     public static void Text(TextureCanvas canvas, string text, int x, int y, int scale, Color color, TextAlign align = TextAlign.Left,
-        Color outline = default, Color shadow = default)
+        Color outline = default, Color shadow = default, int outlineWidth = 0)
     {
+        int ring = outlineWidth > 0 ? outlineWidth : scale;
         var lines = text.Split('\n');
         for (int i = 0; i < lines.Length; i++)
         {
@@ -77,7 +78,7 @@ internal static class CanvasDrawing
             {
                 for (int dy = -1; dy <= 1; dy++)
                     for (int dx = -1; dx <= 1; dx++)
-                        if (dx != 0 || dy != 0) PixelFont.DrawLine(canvas, line, left + dx * scale, top + dy * scale, scale, outline);
+                        if (dx != 0 || dy != 0) PixelFont.DrawLine(canvas, line, left + dx * ring, top + dy * ring, scale, outline);
             }
             PixelFont.DrawLine(canvas, line, left, top, scale, color);
         }

@@ -44,7 +44,7 @@ internal static class CardParameters
             int wrap = item.Int("wrap", 0, 0, 4096);
             if (wrap > 0) text = CanvasDrawing.Wrap(text, scale, wrap);
             CanvasDrawing.Text(canvas, text, x, y, scale, item.Color("color", Color.White), item.Enum("align", TextAlign.Left),
-                item.Color("outline", Color.Clear), item.Color("shadow", Color.Clear));
+                item.Color("outline", Color.Clear), item.Color("shadow", Color.Clear), item.Int("outlineWidth", scale, 1, 64));
         }
         else if (item.Get("icon") is { } iconNode)
         {

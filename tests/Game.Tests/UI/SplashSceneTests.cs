@@ -48,16 +48,18 @@ public sealed class SplashSceneTests : IDisposable
     }
 
     [Fact]
-    public void The_information_slides_run_through_their_three_slides_and_open_the_start_menu()
+    public void The_information_slides_give_each_slide_seven_seconds_and_then_open_the_start_menu()
     {
         world.Scenes.LoadNow("00_Informacion");
         Step(1);
         Assert.Equal("slide_1", Surface("Slides").MainTex!.Name);
-        Step(60);
+        Step(7 * 60 - 2);
+        Assert.Equal("slide_1", Surface("Slides").MainTex!.Name);
+        Step(2);
         Assert.Equal("slide_2", Surface("Slides").MainTex!.Name);
-        Step(60);
+        Step(7 * 60);
         Assert.Equal("slide_3", Surface("Slides").MainTex!.Name);
-        Step(130);
+        Step(7 * 60 + 10);
         Assert.Equal(scriptLogo.StartMenu, world.Scenes.ActiveName);
     }
 
@@ -67,11 +69,28 @@ public sealed class SplashSceneTests : IDisposable
         Assert.False(world.Input.GyroscopeAvailable);
         world.Scenes.LoadNow("00_CheckGiroscope");
         Step(1);
-        Assert.Equal("slide_4", Surface("Slides").MainTex!.Name);
-        Step(150);
-        Assert.Equal("slide_6", Surface("Slides").MainTex!.Name);
+        Assert.Equal("giro_4", Surface("Slides").MainTex!.Name);
+        Step(2 * 60);
+        Assert.Equal("giro_5", Surface("Slides").MainTex!.Name);
+        Step(2 * 60);
+        Assert.Equal("giro_6", Surface("Slides").MainTex!.Name);
         Assert.True(((MemoryLog)world.Log).Contains(LogLevel.Info, "GiroCheckFalse"));
-        Step(100);
+        Step(3 * 60 + 10);
         Assert.Equal("00_StarMenu", world.Scenes.ActiveName);
+    }
+
+    [Fact]
+    public void A_device_with_a_gyroscope_reads_its_own_slides_not_the_desktop_ones()
+    {
+        world.Input.Source = new DelegateInputSource((raw, _) => raw.GyroscopeAvailable = true);
+        world.Scenes.LoadNow("00_CheckGiroscope");
+        Step(1);
+        Assert.Equal("giro_1", Surface("Slides").MainTex!.Name);
+        Step(2 * 60);
+        var found = Surface("Slides").MainTex!;
+        Assert.Equal("giro_2", found.Name);
+        var check = world.Find("Slides")!.GetComponent<pasarTextCheckGiroscope>()!;
+        // "Found" and "not found" are different pictures.
+        Assert.NotEqual(found.Pixels, check.contar3[4]!.Pixels);
     }
 }
