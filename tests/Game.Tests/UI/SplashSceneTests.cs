@@ -63,6 +63,48 @@ public sealed class SplashSceneTests : IDisposable
         Assert.Equal(scriptLogo.StartMenu, world.Scenes.ActiveName);
     }
 
+    [Theory]
+    [InlineData("key")]
+    [InlineData("button")]
+    [InlineData("touch")]
+    public void A_fresh_press_pages_through_the_slides_and_past_the_last_one_to_the_start_menu(string device)
+    {
+        var devices = new ScriptedDevices();
+        world.Input.Source = devices;
+        void Press()
+        {
+            if (device == "key") devices.Keys.Add(Key.Space);
+            else if (device == "button") devices.Buttons[0] = true;
+            else devices.SetTouch(900, 500, TouchPhase.Began);
+            Step(1);
+            devices.Keys.Clear();
+            devices.Buttons[0] = false;
+            devices.Touches.Clear();
+            Step(1);
+        }
+        world.Scenes.LoadNow("00_Informacion");
+        Step(1);
+        Assert.Equal("slide_1", Surface("Slides").MainTex!.Name);
+        Press();
+        Assert.Equal("slide_2", Surface("Slides").MainTex!.Name);
+        Press();
+        Assert.Equal("slide_3", Surface("Slides").MainTex!.Name);
+        Press();
+        Step(10);
+        Assert.Equal(scriptLogo.StartMenu, world.Scenes.ActiveName);
+    }
+
+    [Fact]
+    public void A_key_held_from_the_screen_before_does_not_turn_the_first_slide()
+    {
+        var devices = new ScriptedDevices();
+        devices.Keys.Add(Key.Enter);
+        world.Input.Source = devices;
+        world.Scenes.LoadNow("00_Informacion");
+        Step(30);
+        Assert.Equal("slide_1", Surface("Slides").MainTex!.Name);
+    }
+
     [Fact]
     public void On_the_desktop_the_gyroscope_check_shows_the_no_gyroscope_slides_and_goes_back_to_the_start_menu()
     {
