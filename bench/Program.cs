@@ -6,12 +6,14 @@ namespace Espada.Bench;
 /// Benchmarks: <c>dotnet run -c Release --project bench</c> runs BenchmarkDotNet over every benchmark class in
 /// this assembly (pass its usual options, e.g. <c>--filter *Frame*</c>); <c>-- --quick</c> prints frames per
 /// second and bytes per frame of the headless host (spinning objects, then each content scene) in a few seconds;
-/// <c>-- physics</c> prints ray casts per second and trigger pairs per step at 1,000 and 10,000 colliders.
+/// <c>-- physics</c> prints ray casts per second and trigger pairs per step at 1,000 and 10,000 colliders;
+/// <c>-- soak --hours H --seed S</c> plays every build scene with a random but repeatable bot (see SoakCommand).
 /// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
+        if (args is ["soak", ..]) return Soak.SoakCommand.Run(args[1..], Console.Out);
         if (args is ["physics"])
         {
             PhysicsFigures.Print(Console.Out);

@@ -108,6 +108,12 @@ internal sealed class Autopilot
                         waited += FrameTime;
                         if (waited >= step.Value) { waited = 0; stepIndex++; advanced = true; }
                         break;
+                    case "get":
+                        var item = world.Find(step.Name);
+                        waited += FrameTime;
+                        if (item == null || waited > step.Value || Vector2.Distance(Flat(item), at) < 0.02f) { waited = 0; stepIndex++; advanced = true; }
+                        else want = Vector2.Normalize(Flat(item) - at);
+                        break;
                     case "door":
                         if (Vector2.Distance(at, lastAt) > step.Value) { stepIndex++; advanced = true; }
                         else want = Vector2.Normalize(step.Target - at);

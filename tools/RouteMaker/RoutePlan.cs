@@ -15,6 +15,7 @@ internal sealed record PlanStep(int Line, string Verb, Vector2 Target, float Val
 /// wait SECONDS      stand still
 /// fight NAME        walk up to the object NAME and swing until it is gone (at most 15 s)
 /// turn left|right   turn the camera 30 degrees
+/// get NAME          walk onto the object NAME (a pickup) until it is taken (at most 10 s)
 /// door X Z         walk towards (X, Z) until a teleport door moves the hero
 /// until NAME X Z [R] stand still until the object NAME is within R (default 0.1) of (X, Z)
 /// board NAME [R]    walk onto the object NAME (a moving platform) until within R (default 0.3) of its middle
@@ -41,6 +42,7 @@ internal static class RoutePlan
                 "jump" or "attack" => new PlanStep(line, words[0], default, 0, ""),
                 "wait" => new PlanStep(line, "wait", default, F(1), ""),
                 "fight" => new PlanStep(line, "fight", default, 15f, string.Join(' ', words[1..])),
+                "get" => new PlanStep(line, "get", default, 10f, string.Join(' ', words[1..])),
                 "door" => new PlanStep(line, "door", new Vector2(F(1), F(2)), 1f, ""),
                 "until" => new PlanStep(line, "until", new Vector2(F(2), F(3)), words.Length > 4 ? F(4) : 0.1f, words[1]),
                 "board" => new PlanStep(line, "board", default, words.Length > 2 ? F(2) : 0.3f, words[1]),

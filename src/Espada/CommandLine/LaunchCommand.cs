@@ -163,7 +163,9 @@ public sealed class LaunchCommand
         {
             throw new UsageException($"{option}: '{path}' is not a usable file name");
         }
-        if (Directory.Exists(full)) throw new UsageException($"{option}: '{path}' is a folder, not a file");
+        var kind = FileType.Of(full, out _);
+        if (kind == FileKind.Directory) throw new UsageException($"{option}: '{path}' is a folder, not a file");
+        if (kind == FileKind.Other) throw new UsageException($"{option}: '{path}' is not a regular file (a device, pipe or socket)");
         var folder = Path.GetDirectoryName(full);
         if (folder == null || !Directory.Exists(folder)) throw new UsageException($"{option}: the folder of '{path}' does not exist");
         return full;
