@@ -9,11 +9,13 @@ namespace Espada.Bench;
 /// <c>-- physics</c> prints ray casts per second and trigger pairs per step at 1,000 and 10,000 colliders;
 /// <c>-- window</c> the frame work of each build scene in a window; <c>-- window-shots DIR</c> their pictures;
 /// <c>-- stress</c> the stress scene beside its Godot peer; <c>-- warmup</c> how soon each scene runs at full speed.
+/// <c>-- soak --hours H --seed S</c> plays every build scene with a random but repeatable bot (see SoakCommand).
 /// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
+        if (args is ["soak", ..]) return Soak.SoakCommand.Run(args[1..], Console.Out);
         if (args is ["physics"])
         {
             PhysicsFigures.Print(Console.Out);

@@ -52,7 +52,7 @@ public static class Launcher
         // settings unless given a folder.
         world.Settings = (options.Headless || options.RecordPath != null) && options.DataDirectory == null
             ? new MemorySettingsStore()
-            : FileSettingsStore.InFolder(dataFolder, log);
+            : FileSettingsStore.InFolder(dataFolder, log, neverLowered: [ButtonSettings.LevelKey]);
         world.Browser = options.Headless ? new HeadlessBrowser(log) : new SystemBrowser(log);
         // Headless runs are replays and tests: they record advert requests and show no card.
         world.Adverts = new InterstitialAdverts(world, GameAdvertCard.Create(), showCards: !options.Headless && !options.NoAdverts);
@@ -81,7 +81,7 @@ public static class Launcher
         GameHost? host = null;
         try
         {
-            var backend = CreateBackend(options, fps, project);
+            var backend = CreateBackend(options, fps, DesignerKeys(options) ? project : null);
             if (options.RecordPath != null)
                 backend = SessionRecording.Wrap(backend, options.RecordPath, scene, seed!.Value, options.Gamepad, options.TargetFps);
             host = new GameHost(world, backend);
@@ -107,6 +107,19 @@ public static class Launcher
         // The report is written even after a failure: it shows where the run got to.
         if (report != null && !TryWrite(report, options.ReportPath!, error)) return BadUsage;
         return code;
+    }
+
+    /// <summary>
+    /// Hot reload is for designers: it restarts the level with the rupees held, so a player's release build has it
+    /// only when asked for.
+    /// </summary>
+    private static bool DesignerKeys(LaunchOptions options)
+    {
+#if DEBUG
+        return true;
+#else
+        return options.Dev;
+#endif
     }
 
     private static IPlatformBackend CreateBackend(LaunchOptions options, int fps, ISceneReloader? reloader)

@@ -3,19 +3,26 @@ namespace Espada.Engine;
 /// <summary>
 /// Files in content/overrides/ named after an asset (NAME.png for a texture, NAME.wav or NAME.ogg for a sound
 /// or music loop) replace the generated asset, or add one if nothing of that name is generated. A file that
-/// cannot be read logs one error naming it and replaces nothing: the generated asset stays.
+/// cannot be used (not a regular file, too large, or any failure of its decoder) logs one error naming it and
+/// replaces nothing: the generated asset stays.
 /// </summary>
 internal static class AssetOverrides
 {
     /// <summary>Folder under the content root holding replacement files.</summary>
     public const string Folder = "overrides";
 
+    /// <summary>Largest image file read (a 2048×2048 picture barely compresses below this).</summary>
+    public const long MaxImageBytes = 24L << 20;
+
+    /// <summary>Largest sound file read: a few minutes of CD-quality stereo.</summary>
+    public const long MaxSoundBytes = 48L << 20;
+
     public static int ApplyTextures(string contentDirectory, AssetLibrary assets, ILog log)
     {
         int applied = 0;
         foreach (var (path, name) in Files(contentDirectory, ".png"))
         {
-            var texture = Decode(path, log, bytes => PngDecoder.Decode(name, bytes));
+            var texture = Decode(path, MaxImageBytes, log, bytes => PngDecoder.Decode(name, bytes));
             if (texture == null) continue;
             // A replacement keeps the sampling of what it replaces, so pixel art stays crisp.
             if (assets.TryGet<Texture>(name, out var generated))
@@ -41,7 +48,7 @@ internal static class AssetOverrides
                 continue;
             }
             bool ogg = path.EndsWith(".ogg", StringComparison.OrdinalIgnoreCase);
-            var clip = Decode(path, log, bytes => ogg ? OggDecoder.Decode(name, bytes) : WavDecoder.Decode(name, bytes));
+            var clip = Decode(path, MaxSoundBytes, log, bytes => ogg ? OggDecoder.Decode(name, bytes) : WavDecoder.Decode(name, bytes));
             if (clip == null) continue;
             taken[name] = path;
             Apply(assets, log, path, name, clip, "sound");
@@ -65,15 +72,17 @@ internal static class AssetOverrides
         return found;
     }
 
-    private static T? Decode<T>(string path, ILog log, Func<byte[], T> decode) where T : class
+    private static T? Decode<T>(string path, long maxBytes, ILog log, Func<byte[], T> decode) where T : class
     {
         try
         {
-            return decode(File.ReadAllBytes(path));
+            return decode(BoundedFile.ReadAll(path, maxBytes));
         }
-        catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is not (OutOfMemoryException or StackOverflowException))
         {
-            log.Error($"{path}: cannot be used ({e.Message}); it replaces nothing");
+            // Whatever a decoder trips over in a damaged file, the generated asset is still there to use.
+            string reason = e is InvalidDataException or IOException or UnauthorizedAccessException ? e.Message : $"the decoder failed: {e.GetType().Name}: {e.Message}";
+            log.Error($"{path}: cannot be used ({reason}); it replaces nothing");
             return null;
         }
     }

@@ -14,8 +14,9 @@ public static class OggDecoder
         {
             using var reader = new VorbisReader(new MemoryStream(data, writable: false), closeOnDispose: true);
             int channels = reader.Channels, rate = reader.SampleRate;
-            if (channels < 1 || rate < 1000) throw new InvalidDataException($"{channels} channels at {rate} Hz is not a usable stream");
-            var mono = new List<float>((int)Math.Min(reader.TotalSamples, (long)MaxSeconds * rate));
+            if (channels < 1 || rate is < 1000 or > 384000) throw new InvalidDataException($"{channels} channels at {rate} Hz is not a usable stream");
+            // The header's length is only a claim: start small and let the list grow with what really decodes.
+            var mono = new List<float>((int)Math.Clamp(reader.TotalSamples, 0, 1 << 20));
             var buffer = new float[4096 * channels];
             int read;
             while ((read = reader.ReadSamples(buffer, 0, buffer.Length)) > 0)

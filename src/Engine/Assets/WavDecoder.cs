@@ -19,12 +19,13 @@ public static class WavDecoder
             throw new InvalidDataException("not a WAV file (no RIFF/WAVE header)");
         ushort format = 0, channels = 0, bits = 0;
         int rate = 0;
-        int at = 12;
+        // Chunk sizes are read from the file and may be anything up to 4 GB: positions are kept in 64 bits.
+        long at = 12;
         while (at + 8 <= span.Length)
         {
-            var id = span.Slice(at, 4);
-            long size = BinaryPrimitives.ReadUInt32LittleEndian(span[(at + 4)..]);
-            int bodyAt = at + 8;
+            var id = span.Slice((int)at, 4);
+            long size = BinaryPrimitives.ReadUInt32LittleEndian(span[(int)(at + 4)..]);
+            int bodyAt = (int)at + 8;
             int available = (int)Math.Min(size, span.Length - bodyAt);
             var body = span.Slice(bodyAt, available);
             if (id.SequenceEqual("fmt "u8))
@@ -42,7 +43,7 @@ public static class WavDecoder
                 int sampleRate = Check(format, channels, bits, rate);
                 return new AudioClip(name, ToMono(body, channels, bits), sampleRate);
             }
-            at = bodyAt + (int)Math.Min(size + (size & 1), int.MaxValue - bodyAt);
+            at = bodyAt + size + (size & 1);
         }
         throw new InvalidDataException("the file has no data chunk");
     }

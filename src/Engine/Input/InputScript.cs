@@ -17,6 +17,9 @@ public sealed class InputScript
     /// <summary>The events in frame order (events of one frame keep their written order).</summary>
     public IReadOnlyList<InputEvent> Events => events;
 
+    /// <summary>The last frame an event may name: a press there still has a frame for its release.</summary>
+    public const int MaxFrame = int.MaxValue - 1;
+
     /// <summary>The last frame that has an event, or 0 for an empty script.</summary>
     public int LastFrame => events.Count == 0 ? 0 : events[^1].Frame;
 
@@ -57,13 +60,18 @@ public sealed class InputScript
         events.Insert(i, e);
     }
 
+    /// <summary>Largest script file read (a day of recorded play is far smaller).</summary>
+    public const long MaxFileBytes = 64L << 20;
+
     /// <summary>Reads a script file; a missing, unreadable or malformed file throws <see cref="InputScriptException"/>.</summary>
     public static InputScript Load(string path)
     {
         string text;
         try
         {
-            text = File.ReadAllText(path);
+            var bytes = BoundedFile.ReadAll(path, MaxFileBytes);
+            int bom = bytes.Length >= 3 && bytes[0] == 0xEF && bytes[1] == 0xBB && bytes[2] == 0xBF ? 3 : 0;
+            text = System.Text.Encoding.UTF8.GetString(bytes, bom, bytes.Length - bom);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -96,7 +104,31 @@ public sealed class InputScript
                 throw new InputScriptException($"{source}:{lineNumber}: {e.Message} in \"{line}\"");
             }
         }
+        script.SortByFrame();
         return script;
+    }
+
+    // The parser appends as it reads and sorts once at the end (stable, so one frame keeps its written
+    // order): inserting each event in place made a long script written backwards take quadratic time.
+    private void Append(InputEvent e)
+    {
+        if (e.Frame is < 1 or > MaxFrame) throw new FormatException($"frame {e.Frame} is outside 1 to {MaxFrame}");
+        events.Add(e);
+    }
+
+    private void SortByFrame()
+    {
+        var sorted = events.OrderBy(e => e.Frame).ToArray();
+        events.Clear();
+        events.AddRange(sorted);
+        // Frame lengths too; of two for one frame, the later written holds.
+        var lengths = frameLengths.OrderBy(l => l.Frame).ToArray();
+        frameLengths.Clear();
+        foreach (var l in lengths)
+        {
+            if (frameLengths.Count > 0 && frameLengths[^1].Frame == l.Frame) frameLengths[^1] = l;
+            else frameLengths.Add(l);
+        }
     }
 
     private static int ParseFrame(string word, int previous)
@@ -104,9 +136,10 @@ public sealed class InputScript
         bool relative = word.StartsWith('+');
         if (!int.TryParse(relative ? word[1..] : word, NumberStyles.None, CultureInfo.InvariantCulture, out int n))
             throw new FormatException($"'{word}' is not a frame number (1, 2, … or +N)");
-        int frame = relative ? previous + n : n;
+        long frame = relative ? (long)previous + n : n;
         if (frame < 1) throw new FormatException("frames count from 1");
-        return frame;
+        if (frame > MaxFrame) throw new FormatException($"frame {frame} is past the last frame a script may name ({MaxFrame})");
+        return (int)frame;
     }
 
     private static void ParseEvent(InputScript script, int frame, string[] w, int line)
@@ -126,7 +159,7 @@ public sealed class InputScript
                 break;
             case "axis":
                 Expect(w, 4, "axis <Name> <value>");
-                script.Add(new InputEvent(frame, InputEventKind.Axis, w[2], IndexedName(w[2], "GamepadAxis_", 1, RawInput.AxisCount) is int a and >= 0 ? a - 1 : -1,
+                script.Append(new InputEvent(frame, InputEventKind.Axis, w[2], IndexedName(w[2], "GamepadAxis_", 1, RawInput.AxisCount) is int a and >= 0 ? a - 1 : -1,
                     InputAction.Down, new Vector2(ParseUnit(w[3]), 0), Line: line));
                 break;
             case "mouse":
@@ -134,26 +167,26 @@ public sealed class InputScript
                 if (Enum.TryParse<MouseButton>(w[2], ignoreCase: true, out var mb) && Enum.IsDefined(mb) && !char.IsDigit(w[2][0]))
                     AddButtonLike(script, new InputEvent(frame, InputEventKind.MouseButton, mb.ToString(), (int)mb, ParseAction(w[3]), default, Line: line));
                 else
-                    script.Add(new InputEvent(frame, InputEventKind.MousePosition, "", 0, InputAction.Down, new Vector2(ParseFloat(w[2]), ParseFloat(w[3])), Line: line));
+                    script.Append(new InputEvent(frame, InputEventKind.MousePosition, "", 0, InputAction.Down, new Vector2(ParseFloat(w[2]), ParseFloat(w[3])), Line: line));
                 break;
             case "vbutton":
                 Expect(w, 4, "vbutton <Name> press|down|up");
-                script.Add(new InputEvent(frame, InputEventKind.VirtualButton, w[2], -1, ParseAction(w[3]), default, Line: line));
+                script.Append(new InputEvent(frame, InputEventKind.VirtualButton, w[2], -1, ParseAction(w[3]), default, Line: line));
                 break;
             case "vaxis":
                 Expect(w, 4, "vaxis <Name> <value>");
-                script.Add(new InputEvent(frame, InputEventKind.VirtualAxis, w[2], -1, InputAction.Down, new Vector2(ParseUnit(w[3]), 0), Line: line));
+                script.Append(new InputEvent(frame, InputEventKind.VirtualAxis, w[2], -1, InputAction.Down, new Vector2(ParseUnit(w[3]), 0), Line: line));
                 break;
             case "touch":
                 ParseTouch(script, frame, w, line);
                 break;
             case "dt":
                 Expect(w, 3, "dt <seconds>");
-                script.SetFrameLength(frame, ParseSeconds(w[2]));
+                script.frameLengths.Add((frame, ParseSeconds(w[2])));
                 break;
             case "screen":
                 Expect(w, 4, "screen <width> <height>");
-                script.Add(new InputEvent(frame, InputEventKind.Screen, "", 0, InputAction.Down, new Vector2(ParseSize(w[2]), ParseSize(w[3])), Line: line));
+                script.Append(new InputEvent(frame, InputEventKind.Screen, "", 0, InputAction.Down, new Vector2(ParseSize(w[2]), ParseSize(w[3])), Line: line));
                 break;
             default:
                 throw new FormatException($"'{w[1]}' is not a device (key, button, axis, mouse, vbutton, vaxis, touch, screen) or dt");
@@ -175,15 +208,15 @@ public sealed class InputScript
             _ => throw new FormatException($"'{w[3]}' is not a touch phase (began, moved, ended)"),
         };
         var at = w.Length == 6 ? new Vector2(ParseFloat(w[4]), ParseFloat(w[5])) : new Vector2(float.NaN);
-        script.Add(new InputEvent(frame, InputEventKind.Touch, "", id, InputAction.Down, at, phase, line));
+        script.Append(new InputEvent(frame, InputEventKind.Touch, "", id, InputAction.Down, at, phase, line));
     }
 
     // A key or button press is down in its frame and up in the next, so "went down" and "went up" both show.
     private static void AddButtonLike(InputScript script, InputEvent e)
     {
-        if (e.Action != InputAction.Press) { script.Add(e); return; }
-        script.Add(e with { Action = InputAction.Down });
-        script.Add(e with { Action = InputAction.Up, Frame = e.Frame + 1 });
+        if (e.Action != InputAction.Press) { script.Append(e); return; }
+        script.Append(e with { Action = InputAction.Down });
+        script.Append(e with { Action = InputAction.Up, Frame = e.Frame + 1 });
     }
 
     private static void Expect(string[] w, int count, string usage)

@@ -4,9 +4,10 @@ namespace Espada.Engine;
 
 /// <summary>
 /// Stored integer settings in a JSON object file (<c>{"Level": 3}</c>), written through on every change and
-/// at quit. Writes are atomic: a temporary file is written and flushed to disk, then renamed over the old one,
-/// so a crash mid-write leaves the previous file whole. A corrupt or unreadable file is logged and kept aside
-/// as a backup, and the game starts from defaults.
+/// at quit. Writes are atomic (<see cref="AtomicFile"/>), so a crash mid-write leaves the previous file whole.
+/// A value that is not a whole number is skipped with one warning and the rest kept; a damaged file keeps what
+/// could be read, is moved aside as a backup, and is said once. Another process may share the file: each write
+/// re-reads it, keeps the other's changes to keys this one did not change, and never lowers a progress key.
 /// </summary>
 public sealed class FileSettingsStore : ISettingsStore
 {
@@ -14,26 +15,33 @@ public sealed class FileSettingsStore : ISettingsStore
     public const string FileName = "settings.json";
 
     private readonly Dictionary<string, int> values = new(StringComparer.Ordinal);
+    private readonly HashSet<string> changed = new(StringComparer.Ordinal);
+    private readonly HashSet<string> neverLowered;
     private readonly object gate = new();
     private readonly ILog log;
     private bool writable = true;
+    private bool cleared;
     private bool lastWriteFailed;
 
     /// <summary>Opens the settings file at a path (it need not exist yet).</summary>
-    public FileSettingsStore(string path, ILog log)
+    /// <param name="neverLowered">Progress keys: a save keeps the higher of this process's value and the file's.</param>
+    public FileSettingsStore(string path, ILog log, IEnumerable<string>? neverLowered = null)
     {
         Path = System.IO.Path.GetFullPath(path);
         this.log = log;
+        this.neverLowered = new HashSet<string>(neverLowered ?? Array.Empty<string>(), StringComparer.Ordinal);
+        AtomicFile.DeleteStaleTemps(Path, TimeSpan.FromMinutes(10));
         Read();
     }
 
     /// <summary>The settings file in a data folder.</summary>
-    public static FileSettingsStore InFolder(string dataFolder, ILog log) => new(System.IO.Path.Combine(dataFolder, FileName), log);
+    public static FileSettingsStore InFolder(string dataFolder, ILog log, IEnumerable<string>? neverLowered = null) =>
+        new(System.IO.Path.Combine(dataFolder, FileName), log, neverLowered);
 
     /// <summary>The settings file.</summary>
     public string Path { get; }
 
-    /// <summary>Where a corrupt file was moved, if it was.</summary>
+    /// <summary>Where a damaged file was moved, if it was.</summary>
     public string? BackupPath { get; private set; }
 
     public int GetInt(string key, int defaultValue = 0)
@@ -53,6 +61,7 @@ public sealed class FileSettingsStore : ISettingsStore
         {
             if (values.TryGetValue(key, out int old) && old == value) return;
             values[key] = value;
+            changed.Add(key);
             Write();
         }
     }
@@ -62,6 +71,8 @@ public sealed class FileSettingsStore : ISettingsStore
         lock (gate)
         {
             values.Clear();
+            changed.Clear();
+            cleared = true;
             Write();
         }
     }
@@ -73,67 +84,47 @@ public sealed class FileSettingsStore : ISettingsStore
 
     private void Read()
     {
-        if (!File.Exists(Path)) return;
-        try
-        {
-            using var stream = File.OpenRead(Path);
-            using var doc = JsonDocument.Parse(stream, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
-            if (doc.RootElement.ValueKind != JsonValueKind.Object)
-                throw new JsonException("the file is not a JSON object of whole numbers");
-            foreach (var p in doc.RootElement.EnumerateObject())
-            {
-                if (p.Value.ValueKind != JsonValueKind.Number || !p.Value.TryGetInt32(out int v))
-                    throw new JsonException($"\"{p.Name}\" is not a whole number");
-                values[p.Name] = v;
-            }
-        }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
-        {
-            values.Clear();
-            KeepAside(e.Message);
-        }
+        var file = SettingsFileContent.Read(Path);
+        foreach (var (key, value) in file.Values) values[key] = value;
+        if (file.Empty) log.Warning($"settings file {Path} is empty; starting from defaults");
+        if (file.BadKeys.Count > 0)
+            log.Warning($"settings file {Path}: {Quoted(file.BadKeys)} {(file.BadKeys.Count == 1 ? "is" : "are")} not a whole number; skipped, the rest is kept");
+        if (file.Damage != null) KeepAside(file.Damage);
     }
 
-    // Moves the bad file out of the way so that nothing overwrites it; if it cannot be moved or copied,
-    // the store stays in memory rather than destroy the only copy.
+    // Moves the damaged file out of the way so that nothing overwrites it, then saves what could be read; if it
+    // cannot be moved, the store stays in memory rather than destroy the only copy.
     private void KeepAside(string reason)
     {
+        string kept = values.Count == 0 ? "started from defaults" : $"kept {Quoted(values.Keys)}";
         var backup = $"{Path}.corrupt-{DateTime.UtcNow:yyyyMMdd-HHmmss}";
-        for (int n = 1; File.Exists(backup) || Directory.Exists(backup); n++)
+        for (int n = 1; FileType.Of(backup, out _) != FileKind.Missing; n++)
             backup = $"{Path}.corrupt-{DateTime.UtcNow:yyyyMMdd-HHmmss}-{n}";
         try
         {
             File.Move(Path, backup);
             BackupPath = backup;
-            log.Error($"settings file {Path} could not be read ({reason}); kept it as {backup} and started from defaults");
+            log.Error($"settings file {Path} could not be read whole ({reason}); moved it to {backup} and {kept}");
+            foreach (var key in values.Keys) changed.Add(key);
+            if (values.Count > 0) Write();
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             writable = false;
-            log.Error($"settings file {Path} could not be read ({reason}) nor moved aside ({e.Message}); starting from defaults and leaving it untouched (settings will not be saved)");
+            log.Error($"settings file {Path} could not be read whole ({reason}) nor moved aside ({e.Message}); {kept}, leaving the file untouched (settings will not be saved)");
         }
     }
 
     private void Write()
     {
         if (!writable) return;
-        var temp = Path + ".tmp";
         try
         {
+            if (!cleared) MergeWithFile();
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
-                {
-                    writer.WriteStartObject();
-                    var keys = new List<string>(values.Keys);
-                    keys.Sort(StringComparer.Ordinal);
-                    foreach (var k in keys) writer.WriteNumber(k, values[k]);
-                    writer.WriteEndObject();
-                }
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, Path, overwrite: true);
+            AtomicFile.Write(Path, WriteValues);
+            changed.Clear();
+            cleared = false;
             if (lastWriteFailed) log.Info($"settings saved to {Path} again");
             lastWriteFailed = false;
         }
@@ -142,13 +133,31 @@ public sealed class FileSettingsStore : ISettingsStore
             // Keep playing with the values in memory; say so once until a write works again.
             if (!lastWriteFailed) log.Error($"settings could not be saved to {Path} ({e.Message}); they are kept in memory");
             lastWriteFailed = true;
-            TryDelete(temp);
         }
     }
 
-    private static void TryDelete(string file)
+    // Another process may have saved since this one read: its values stand for keys this one did not change,
+    // and a progress key keeps the higher value, so a stale process never lowers the other's progress.
+    private void MergeWithFile()
     {
-        try { if (File.Exists(file)) File.Delete(file); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        var file = SettingsFileContent.Read(Path);
+        if (file.Damage != null) return;
+        foreach (var (key, theirs) in file.Values)
+        {
+            if (!changed.Contains(key)) values[key] = theirs;
+            else if (neverLowered.Contains(key) && theirs > values[key]) values[key] = theirs;
+        }
     }
+
+    private void WriteValues(Stream stream)
+    {
+        using var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
+        writer.WriteStartObject();
+        var keys = new List<string>(values.Keys);
+        keys.Sort(StringComparer.Ordinal);
+        foreach (var k in keys) writer.WriteNumber(k, values[k]);
+        writer.WriteEndObject();
+    }
+
+    private static string Quoted(IEnumerable<string> keys) => string.Join(", ", keys.Select(k => $"\"{k}\""));
 }

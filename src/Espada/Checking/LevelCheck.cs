@@ -50,6 +50,7 @@ public sealed class LevelCheck(World world, IReadOnlyCollection<string> buildSce
             SequenceCheck.Run(world, level, buildScenes, problems);
             RouteCheck.Run(world, problems);
             FallCheck.Run(world, problems);
+            KillVolumeCheck.Run(world, problems);
             RunFrames(catcher, problems);
         }
         finally

@@ -19,6 +19,7 @@ public sealed class LaunchCommand
     private readonly Option<string?> track = new("--track") { HelpName = "NAME[,NAME...]", Description = "Objects whose position and Euler angles each timeline entry holds." };
     private readonly Option<string?> screenshot = new("--screenshot") { HelpName = "FILE", Description = "Save a PNG of the window after --frames frames (default 30) and close." };
     private readonly Option<bool> gamepad = new("--gamepad") { Description = "Start in controller mode (gamepad and keyboard through the input map)." };
+    private readonly Option<bool> dev = new("--dev") { Description = "Designer keys in a release build: F5 reloads the scene from its files (a debug build always has them)." };
     private readonly Option<bool> noAdverts = new("--no-adverts") { Description = "Show no advert cards (requests are still listed in the report)." };
     private readonly Option<string?> fps = new("--fps") { HelpName = "30|60", Description = "Frames per second the loop is paced to (default 60)." };
     private readonly Option<string?> audioOut = new("--audio-out") { HelpName = "FILE.wav", Description = "Headless runs: write the game's mixed sound (music and effects) to a 16-bit mono 44.1 kHz WAV file." };
@@ -32,7 +33,7 @@ public sealed class LaunchCommand
     public LaunchCommand()
     {
         Root = new RootCommand("Espada: a small 3D action-adventure platformer.");
-        foreach (var o in new Option[] { headless, frames, dt, scene, seed, input, record, report, reportEvery, track, screenshot, gamepad, noAdverts, fps, dataDir, writeIcon, audioOut })
+        foreach (var o in new Option[] { headless, frames, dt, scene, seed, input, record, report, reportEvery, track, screenshot, gamepad, noAdverts, dev, fps, dataDir, writeIcon, audioOut })
             Root.Options.Add(o);
         // The library's own version option reads the entry assembly, which is not the game's under a test host.
         foreach (var o in Root.Options.OfType<VersionOption>().ToArray()) Root.Options.Remove(o);
@@ -80,6 +81,7 @@ public sealed class LaunchCommand
             ScreenshotPath = WritableFile(result.GetValue(screenshot), "--screenshot"),
             Gamepad = result.GetValue(gamepad),
             NoAdverts = result.GetValue(noAdverts),
+            Dev = result.GetValue(dev),
             TargetFps = Rate(result.GetValue(fps)),
             DataDirectory = NonEmpty(result.GetValue(dataDir), "--data-dir"),
             IconPath = WritableFile(result.GetValue(writeIcon), "--write-icon"),
@@ -161,7 +163,9 @@ public sealed class LaunchCommand
         {
             throw new UsageException($"{option}: '{path}' is not a usable file name");
         }
-        if (Directory.Exists(full)) throw new UsageException($"{option}: '{path}' is a folder, not a file");
+        var kind = FileType.Of(full, out _);
+        if (kind == FileKind.Directory) throw new UsageException($"{option}: '{path}' is a folder, not a file");
+        if (kind == FileKind.Other) throw new UsageException($"{option}: '{path}' is not a regular file (a device, pipe or socket)");
         var folder = Path.GetDirectoryName(full);
         if (folder == null || !Directory.Exists(folder)) throw new UsageException($"{option}: the folder of '{path}' does not exist");
         return full;

@@ -42,6 +42,9 @@ public sealed record LaunchOptions
     /// <summary>Show no advert cards; requests are still recorded.</summary>
     public bool NoAdverts { get; init; }
 
+    /// <summary>The designer's hot reload (F5) in a release build; a debug build always has it.</summary>
+    public bool Dev { get; init; }
+
     /// <summary>Frames per second the loop is paced to, 60 or 30; null takes the project's setting.</summary>
     public int? TargetFps { get; init; }
 

@@ -64,11 +64,11 @@ public sealed class RunReport
     /// <summary>Writes the report to a file (through a temporary file, so a reader never sees half of it).</summary>
     public void WriteTo(string path)
     {
-        var temp = path + ".tmp";
-        using (var stream = File.Create(temp))
-        using (var w = new Utf8JsonWriter(stream, writerOptions))
+        AtomicFile.Write(path, stream =>
+        {
+            using var w = new Utf8JsonWriter(stream, writerOptions);
             Write(w);
-        File.Move(temp, path, overwrite: true);
+        });
     }
 
     /// <summary>Writes the whole report.</summary>

@@ -6,10 +6,14 @@ namespace Espada.App.Startup;
 /// <summary>Finds the content folder and loads the project into a world; a bad project is logged and the game goes on.</summary>
 public static class ContentStartup
 {
+    /// <summary>Environment variable naming a content folder to use instead of the one found (tests run a copy of the game on their own content).</summary>
+    public const string OverrideVariable = "ESPADA_CONTENT_DIR";
+
     /// <summary>Loads the project into the world; null (with the reason logged) when there is none or it is unusable.</summary>
     public static ContentProject? Load(World world, Assembly gameAssembly)
     {
-        var dir = SourceContentDirectory() ?? ContentProject.FindContentDirectory();
+        var given = Environment.GetEnvironmentVariable(OverrideVariable);
+        var dir = !string.IsNullOrWhiteSpace(given) ? Path.GetFullPath(given) : SourceContentDirectory() ?? ContentProject.FindContentDirectory();
         if (dir == null)
         {
             world.Log.Warning("no content folder with a project.json was found; only the built-in scenes are available");

@@ -45,7 +45,15 @@ public class OverrideTests
         { "beep.wav", WavWriter.Encode(2, 1, 44100, 4, new byte[8]), "format 2 at 4 bits is not supported" },
         { "beep.wav", "RIFF"u8.ToArray(), "not a WAV file" },
         { "beep.ogg", "OggS garbage"u8.ToArray(), "not a readable Ogg Vorbis file" },
+        // Chunk sizes near 2^31 and 2^32 once overflowed the reader's arithmetic.
+        { "beep.wav", WavWithChunk(0x7FFFFFF0), "no data chunk" },
+        { "beep.wav", WavWithChunk(0x7FFFFFFF), "no data chunk" },
+        { "beep.wav", WavWithChunk(0xFFFFFFFF), "no data chunk" },
     };
+
+    // A WAV header followed by one chunk that claims the given size but holds 4 bytes.
+    private static byte[] WavWithChunk(uint size) =>
+        [.. "RIFF"u8, 0, 0, 0, 0, .. "WAVE"u8, .. "LIST"u8, (byte)size, (byte)(size >> 8), (byte)(size >> 16), (byte)(size >> 24), 1, 2, 3, 4];
 
     [Theory]
     [MemberData(nameof(BadFiles))]

@@ -186,6 +186,10 @@ public class ScriptedInputTests
     [InlineData("1 touch 0 pressed 1 2", "not a touch phase")]
     [InlineData("1 touch 0 began 1", "expected")]
     [InlineData("1 screen 0 600", "whole pixels")]
+    [InlineData("2147483647 key Space press", "past the last frame")]
+    [InlineData("2147483647 vbutton Fire2 down", "past the last frame")]
+    [InlineData("99999999999 key Space down", "not a frame number")]
+    [InlineData("+2147483647 key Space down", "past the last frame")]
     public void A_bad_line_is_reported_with_its_place(string line, string message)
     {
         var e = Assert.Throws<InputScriptException>(() => InputScript.Parse("# header\n" + line, "run.input"));

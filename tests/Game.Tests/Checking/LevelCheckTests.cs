@@ -7,7 +7,7 @@ namespace Espada.Game.Tests.Checking;
 /// <summary>The level check passes a sound level and finds each kind of mistake planted in it.</summary>
 public sealed class LevelCheckTests
 {
-    private const string KillVolume = "\"position\": [0, -2, -2.5], \"components\": [ { \"type\": \"BoxCollider\", \"IsTrigger\": true, \"Size\": [10, 0.5, 16] } ]";
+    private const string KillVolume = "\"position\": [0, -3.25, -2.5], \"components\": [ { \"type\": \"BoxCollider\", \"IsTrigger\": true, \"Size\": [10, 3, 16] } ]";
     private const string EnemyRoute = "\"HitosPatronMovimiento\": [ { \"ref\": \"Route/E0\" }, { \"ref\": \"Route/E1\" } ]";
 
     [Fact]
@@ -93,11 +93,12 @@ public sealed class LevelCheckTests
     [InlineData("Level1: mover 'Plataforma' has 2 waypoints but 1 speeds", "[0.6, 0.6]", "[0.6]")]
     [InlineData("Level1: enemy 'Enemigo': the leg to waypoint 0 has no speed above 0", "[0.3, 0.3]", "[0, 0.3]")]
     // Falls.
-    [InlineData("Level1: endless fall at the edge of 'Start': nothing below: no ground and no kill volume", KillVolume, "\"position\": [0, -2, -2.5]")]
-    [InlineData("Level1: endless fall at the edge of 'Far': nothing below", "[10, 0.5, 16]", "[10, 0.5, 10]")]
+    [InlineData("Level1: endless fall at the edge of 'Start': nothing below: no ground and no kill volume", KillVolume, "\"position\": [0, -3.25, -2.5]")]
+    [InlineData("Level1: endless fall at the edge of 'Far': nothing below", "[10, 3, 16]", "[10, 3, 10]")]
     [InlineData("a hero from the lower ground near it falls through what is there",
         "{ \"name\": \"Far\",", "{ \"name\": \"Ledge\", \"position\": [-2.5, 0.2, -1], \"scale\": [1, 0.1, 1], \"components\": [ { \"type\": \"BoxCollider\" } ] }, { \"name\": \"Far\",",
-        "[10, 0.5, 16]", "[24, 0.5, 16]", "\"position\": [0, -2, -2.5]", "\"position\": [10, -2, -2.5]")]
+        "[10, 3, 16]", "[24, 3, 16]", "\"position\": [0, -3.25, -2.5]", "\"position\": [10, -3.25, -2.5]")]
+    [InlineData("Level1: kill volume 'KillVolume' is 0.5 thick over nothing: a fall in one long frame can pass through it", "[10, 3, 16]", "[10, 0.5, 16]")]
     public void A_planted_mistake_is_found(string problem, params string[] edits)
     {
         var json = LevelCheckRig.Fixture;

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Text.Json;
 using Espada.App;
+using Espada.Engine;
 using Espada.Game.Tests.Support;
 
 namespace Espada.Game.Tests.Cli;
@@ -117,6 +118,21 @@ public sealed class CommandLineTests : IDisposable
         var lines = error.Split('\n', StringSplitOptions.RemoveEmptyEntries).Where(l => !l.Contains("warning:")).ToList();
         Assert.Single(lines);
         Assert.StartsWith("espada: ", lines[0]);
+    }
+
+    [Fact]
+    public void A_report_onto_a_pipe_or_device_is_refused_and_the_target_left_alone()
+    {
+        var pipe = InDir("pipe");
+        Process.Start("mkfifo", pipe).WaitForExit();
+        foreach (var target in new[] { pipe, "/dev/null" })
+        {
+            var (code, error) = Run("--headless", "--frames", "1", "--scene", "Demo", "--report", target);
+            Assert.Equal(2, code);
+            Assert.Contains("not a regular file", error);
+        }
+        Assert.Equal(FileKind.Other, FileType.Of(pipe, out _));
+        Assert.Empty(Directory.GetFiles(dir, "pipe*.tmp"));
     }
 
     [Fact]

@@ -153,7 +153,7 @@ public sealed class GoalLevelButtonsTests
                 Assert.Equal(1, ButtonSettings.releasedLevelStatic);
                 Assert.Equal("ULLLLLLL", Unlocked(w));
             }
-            Assert.Contains(log.Lines, line => line.Level == LogLevel.Error && line.Message.Contains("Level"));
+            Assert.Contains(log.Lines, line => line.Level == LogLevel.Warning && line.Message.Contains("Level"));
         }
         finally
         {

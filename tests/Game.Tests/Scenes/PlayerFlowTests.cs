@@ -1,4 +1,3 @@
-using Espada.Engine;
 using Espada.Game.Tests.Support;
 
 namespace Espada.Game.Tests.Scenes;
@@ -9,66 +8,36 @@ namespace Espada.Game.Tests.Scenes;
 /// </summary>
 public sealed class PlayerFlowTests : IDisposable
 {
-    private readonly World world = new(seed: 1);
-    private readonly GameHost host;
-    private readonly ScriptedInputSource input;
+    private readonly FlowRig rig = new();
 
-    public PlayerFlowTests()
-    {
-        GameState.Reset();
-        ContentProject.Load(ContentFolder.Path, world, GameAssembly.Assembly);
-        host = new GameHost(world, new HeadlessBackend(1f / 60f));
-        input = ScriptedInputSource.Attach(world, InputScript.Parse("1 screen 1280 720"));
-    }
-
-    public void Dispose()
-    {
-        host.Dispose();
-        GameState.Reset();
-    }
-
-    private void Step(int frames)
-    {
-        for (int i = 0; i < frames; i++) host.RunOneFrame();
-    }
-
-    /// <summary>A click at a point of the 1920×1080 reference canvas, measured from its centre, y up.</summary>
-    private void Click(float x, float y)
-    {
-        int f = world.Time.FrameCount + 1;
-        int px = (int)(640 + x * 2 / 3f), py = (int)(360 + y * 2 / 3f);
-        input.Add($"{f} mouse {px} {py}\n{f} mouse Left down\n{f + 2} mouse Left up");
-        Step(4);
-    }
+    public void Dispose() => rig.Dispose();
 
     [Fact]
     public void Clicks_from_the_splash_through_the_menus_land_in_level_1()
     {
-        world.Scenes.LoadNow(world.Scenes.BuildList[0].Name);
-        Assert.Equal("00_Splash", world.Scenes.ActiveName);
-        Step(260);
-        Assert.Equal("00_StarMenu", world.Scenes.ActiveName);
+        rig.World.Scenes.LoadNow(rig.World.Scenes.BuildList[0].Name);
+        Assert.Equal("00_Splash", rig.World.Scenes.ActiveName);
+        rig.Step(260);
+        Assert.Equal("00_StarMenu", rig.World.Scenes.ActiveName);
 
-        Click(-260, 60); // "Start"
-        Step(3);
-        Assert.Equal("00_menuSelectlevels", world.Scenes.ActiveName);
+        rig.Click(-260, 60); // "Start"
+        Assert.Equal("00_menuSelectlevels", rig.World.Scenes.ActiveName);
 
-        Click(-349.5f, 60); // the level 1 tile
-        Step(3);
-        Assert.Equal("Level1", world.Scenes.ActiveName);
-        Assert.NotNull(world.Find("preHeroe"));
+        rig.Click(-349.5f, 60); // the level 1 tile
+        Assert.Equal("Level1", rig.World.Scenes.ActiveName);
+        Assert.NotNull(rig.World.Find("preHeroe"));
     }
 
     [Fact]
     public void The_start_menu_shows_the_information_slides_and_they_come_back()
     {
-        world.Scenes.LoadNow("00_StarMenu");
-        Step(2);
-        Click(-260, -310); // "How to play"
-        Step(3);
-        Assert.Equal("00_Informacion", world.Scenes.ActiveName);
-        Step(300);
-        Assert.Equal("00_StarMenu", world.Scenes.ActiveName);
+        rig.World.Scenes.LoadNow("00_StarMenu");
+        rig.Step(2);
+        rig.Click(-260, -310); // "How to play"
+        Assert.Equal("00_Informacion", rig.World.Scenes.ActiveName);
+        // The slides take their time, then the start menu comes back by itself.
+        for (int f = 0; f < 60 * 60 && rig.World.Scenes.ActiveName == "00_Informacion"; f++) rig.Step();
+        Assert.Equal("00_StarMenu", rig.World.Scenes.ActiveName);
     }
 
     [Theory]
@@ -77,24 +46,23 @@ public sealed class PlayerFlowTests : IDisposable
     [InlineData("pad")]
     public void The_level_select_leads_back_to_the_start_menu(string how)
     {
-        globalVariables.useGamePad = how == "pad";
-        world.Scenes.LoadNow("00_menuSelectlevels");
-        Step(2);
-        int f = world.Time.FrameCount + 1;
+        Game.globalVariables.useGamePad = how == "pad";
+        rig.World.Scenes.LoadNow("00_menuSelectlevels");
+        rig.Step(2);
         switch (how)
         {
             case "click":
                 // The back button's middle: anchored 60 in from the top-left corner, 260 × 100.
-                input.Add($"{f} mouse {(60 + 130) * 2 / 3} {720 - (60 + 50) * 2 / 3}\n{f} mouse Left down\n{f + 2} mouse Left up");
+                rig.Give($"0 mouse {(60 + 130) * 2 / 3} {720 - (60 + 50) * 2 / 3}\n0 mouse Left down\n2 mouse Left up");
                 break;
             case "escape":
-                input.Add($"{f} key Escape press");
+                rig.Give("0 key Escape press");
                 break;
             case "pad":
-                input.Add($"{f} button GamepadButton_{globalVariables.button_pause_Selected} press");
+                rig.Give($"0 button GamepadButton_{Game.globalVariables.button_pause_Selected} press");
                 break;
         }
-        Step(6);
-        Assert.Equal("00_StarMenu", world.Scenes.ActiveName);
+        rig.Step(6);
+        Assert.Equal("00_StarMenu", rig.World.Scenes.ActiveName);
     }
 }

@@ -2,13 +2,12 @@ using Espada.App.Startup;
 using Espada.Engine;
 using Espada.Engine.Desktop;
 using Espada.Game.Tests.Support;
-using Xunit.Abstractions;
 
 namespace Espada.Game.Tests.Window;
 
 /// <summary>The game's advert card in a real window, over the scene loaded with the request.</summary>
 [Collection(WindowCollection.Name)]
-public class AdvertCardWindowTests(VirtualDisplay display, ITestOutputHelper output)
+public class AdvertCardWindowTests(VirtualDisplay display)
 {
     /// <summary>Asks for an advert and loads the next scene in its second frame, as the end of a level does.</summary>
     private sealed class LevelEnd : Behaviour
@@ -21,10 +20,10 @@ public class AdvertCardWindowTests(VirtualDisplay display, ITestOutputHelper out
         }
     }
 
-    [Fact]
+    [SkippableFact]
     public void The_card_covers_the_window_over_the_next_scene_while_its_frames_wait()
     {
-        if (!display.Available(output)) return;
+        display.RequireScreen();
         GameState.Reset();
         string path = Path.Combine(Path.GetTempPath(), $"espada-advert-{Guid.NewGuid():N}.png");
         var world = new World(seed: 1) { Log = new MemoryLog() };

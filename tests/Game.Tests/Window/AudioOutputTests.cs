@@ -1,11 +1,10 @@
 using Espada.Engine;
 using Espada.Engine.Desktop;
-using Xunit.Abstractions;
 
 namespace Espada.Game.Tests.Window;
 
 [Collection(WindowCollection.Name)]
-public class AudioOutputTests(VirtualDisplay display, ITestOutputHelper output)
+public class AudioOutputTests(VirtualDisplay display)
 {
     /// <summary>Plays sounds on given frames and notes what the sources say.</summary>
     private sealed class Player : Behaviour
@@ -60,15 +59,11 @@ public class AudioOutputTests(VirtualDisplay display, ITestOutputHelper output)
         }
     }
 
-    [Fact]
+    [SkippableFact]
     public void OneShotsOverlapLoopsGoOnAndOtherClipsEnd()
     {
-        if (!display.Available(output)) return;
-        if (!display.ControlsSound)
-        {
-            output.WriteLine("not run: this machine's own sound device is in use");
-            return;
-        }
+        display.RequireScreen();
+        Skip.IfNot(display.ControlsSound, "this machine's own sound device is in use");
         var run = WindowCapture.Run(world => new GameObject(world, "player").AddComponent<Player>(), frames: 85);
         var seen = run.World.Find("player")!.GetComponent<Player>()!.Seen;
 
@@ -81,15 +76,11 @@ public class AudioOutputTests(VirtualDisplay display, ITestOutputHelper output)
         Assert.Equal(false, seen["song stopped"]);
     }
 
-    [Fact]
+    [SkippableFact]
     public void WithoutASoundDeviceTheGameRunsSilentlyAndSaysSoOnce()
     {
-        if (!display.Available(output)) return;
-        if (!display.ControlsSound)
-        {
-            output.WriteLine("not run: this machine's own sound device is in use");
-            return;
-        }
+        display.RequireScreen();
+        Skip.IfNot(display.ControlsSound, "this machine's own sound device is in use");
         VirtualDisplay.SetSoundConfiguration("pcm.!default { type hw card 97 }");
         try
         {

@@ -1,12 +1,11 @@
 using System.Numerics;
 using Espada.Engine;
-using Xunit.Abstractions;
 
 namespace Espada.Game.Tests.Window;
 
 /// <summary>F3 and F5 in a real window, pressed by an input script: the overlay's wireframes and the reload's notice.</summary>
 [Collection(WindowCollection.Name)]
-public class DebugOverlayTests(VirtualDisplay display, ITestOutputHelper output)
+public class DebugOverlayTests(VirtualDisplay display)
 {
     private static readonly Color grey = new(0.5f, 0.5f, 0.5f);
 
@@ -43,12 +42,12 @@ public class DebugOverlayTests(VirtualDisplay display, ITestOutputHelper output)
         return n;
     }
 
-    [Theory]
+    [SkippableTheory]
     [InlineData("1 key F3 press", true)]
     [InlineData("1 key F4 press", false)]
     public void F3_draws_trigger_volumes_as_orange_wireframes_and_the_panel(string script, bool shown)
     {
-        if (!display.Available(output)) return;
+        display.RequireScreen();
         var picture = WindowCapture.Run(world => TriggerInFrontOfTheCamera(world, script), frames: 6).Picture;
 
         int orange = CountNear(picture, (255, 153, 25));
@@ -58,10 +57,10 @@ public class DebugOverlayTests(VirtualDisplay display, ITestOutputHelper output)
         Assert.Equal(shown, Pixels.Brightness(picture, 14, 14) < 90);
     }
 
-    [Fact]
+    [SkippableFact]
     public void F5_asks_for_a_reload_and_shows_its_mistake_at_the_foot_of_the_window()
     {
-        if (!display.Available(output)) return;
+        display.RequireScreen();
         var reloader = new BrokenReloader();
         var run = WindowCapture.Run(world => TriggerInFrontOfTheCamera(world, "1 key F5 press"), frames: 6,
             configure: o => o with { Reloader = reloader });

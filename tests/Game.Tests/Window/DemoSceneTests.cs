@@ -1,13 +1,12 @@
 using System.Numerics;
 using Espada.App.Demo;
 using Espada.Engine;
-using Xunit.Abstractions;
 
 namespace Espada.Game.Tests.Window;
 
 /// <summary>The demo scene at 1280×720, where the canvas scales its 1920×1080 reference by 2/3.</summary>
 [Collection(WindowCollection.Name)]
-public class DemoSceneTests(VirtualDisplay display, ITestOutputHelper output)
+public class DemoSceneTests(VirtualDisplay display)
 {
     private const int ScreenWidth = 1280, ScreenHeight = 720;
     private static readonly (int, int, int) sky = (158, 189, 224);
@@ -18,10 +17,10 @@ public class DemoSceneTests(VirtualDisplay display, ITestOutputHelper output)
         change?.Invoke(world);
     }, ScreenWidth, ScreenHeight, frames: 5);
 
-    [Fact]
+    [SkippableFact]
     public void TheCanvasImageIsWhereItsRectangleSaysWithItsTint()
     {
-        if (!display.Available(output)) return;
+        display.RequireScreen();
         var picture = Demo().Picture;
 
         // Canvas (40, 820) size 220 → screen pixels 26.7 to 173.3 from the top-left, both ways.
@@ -33,10 +32,10 @@ public class DemoSceneTests(VirtualDisplay display, ITestOutputHelper output)
         Pixels.Near(picture, 100, 100, (255, 140, 38), what: "the image's white diamond, tinted");
     }
 
-    [Fact]
+    [SkippableFact]
     public void TheRawImageShowsItsTextureThreeTimes()
     {
-        if (!display.Available(output)) return;
+        display.RequireScreen();
         var picture = Demo().Picture;
 
         // Canvas x 1400 to 1880 → screen 933.3 to 1253.3: six bands of 53.3 pixels.
@@ -46,10 +45,10 @@ public class DemoSceneTests(VirtualDisplay display, ITestOutputHelper output)
         Pixels.Near(picture, 1257, 53, sky, what: "right of the raw image");
     }
 
-    [Fact]
+    [SkippableFact]
     public void ARedAmbientWithoutSunTintsTheSceneRed()
     {
-        if (!display.Available(output)) return;
+        display.RequireScreen();
         var normal = Demo().Picture;
         var red = Demo(world =>
         {
@@ -67,10 +66,10 @@ public class DemoSceneTests(VirtualDisplay display, ITestOutputHelper output)
         Pixels.Near(red, 640, 150, sky, what: "the sky (the camera's background, not lit)");
     }
 
-    [Fact]
+    [SkippableFact]
     public void TheBlobShadowDarkensTheGroundUnderTheBall()
     {
-        if (!display.Available(output)) return;
+        display.RequireScreen();
         var run = Demo();
         var (x, y) = run.ScreenPoint(run.World.Find("Ball")!.Transform.Position with { Y = 0 });
 

@@ -7,10 +7,10 @@ namespace Espada.Game.Tests.Window;
 [Collection(WindowCollection.Name)]
 public class ExecutableWindowTests(VirtualDisplay display, ITestOutputHelper output)
 {
-    [Fact]
+    [SkippableFact]
     public async Task TheGameTakesTheScreenshotItWasAskedForAndCloses()
     {
-        if (!display.Available(output)) return;
+        display.RequireScreen();
         string folder = Path.Combine(Path.GetTempPath(), $"espada-run-{Guid.NewGuid():N}");
         string shot = Path.Combine(folder, "shot.png");
         var start = new ProcessStartInfo("dotnet")

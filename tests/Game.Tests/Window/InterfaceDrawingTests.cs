@@ -1,17 +1,16 @@
 using Espada.Engine;
-using Xunit.Abstractions;
 
 namespace Espada.Game.Tests.Window;
 
 [Collection(WindowCollection.Name)]
-public class InterfaceDrawingTests(VirtualDisplay display, ITestOutputHelper output)
+public class InterfaceDrawingTests(VirtualDisplay display)
 {
     private static readonly Color red = new(1, 0, 0), blue = new(0, 0, 1);
 
-    [Fact]
+    [SkippableFact]
     public void ImmediateTexturesFillTheirRectangleCountedFromTheTopLeftWithTheirTint()
     {
-        if (!display.Available(output)) return;
+        display.RequireScreen();
         var texture = TestShapes.Solid(Color.White);
         var picture = WindowCapture.Run(InterfaceProbe.Scene(ui => ui.DrawTexture(new Rect(40, 20, 100, 50), texture, new Color(0, 1, 0)))).Picture;
 
@@ -22,12 +21,12 @@ public class InterfaceDrawingTests(VirtualDisplay display, ITestOutputHelper out
         Pixels.Near(picture, 90, picture.Height - 45, (0, 0, 0), what: "its mirror image from the bottom");
     }
 
-    [Theory]
+    [SkippableTheory]
     [InlineData(1)]
     [InlineData(3)]
     public void ARawImagesUvWidthRepeatsItsTextureThatManyTimes(int repeats)
     {
-        if (!display.Available(output)) return;
+        display.RequireScreen();
         var texture = TestShapes.LeftAndRight(red, blue);
         var picture = WindowCapture.Run(InterfaceProbe.Scene(ui => ui.Add(new DrawCommand
         {
@@ -43,12 +42,12 @@ public class InterfaceDrawingTests(VirtualDisplay display, ITestOutputHelper out
             Pixels.Near(picture, (int)(20 + band * (i + 0.5f)), 150, i % 2 == 0 ? (255, 0, 0) : (0, 0, 255), what: $"band {i}");
     }
 
-    [Theory]
+    [SkippableTheory]
     [InlineData(0.5f, 255, 0)]
     [InlineData(0f, 0, 255)]
     public void AUvRectangleCountsFromTheTexturesLowerLeftCorner(float y, int r, int b)
     {
-        if (!display.Available(output)) return;
+        display.RequireScreen();
         var texture = TestShapes.TopAndBottom(red, blue);
         var picture = WindowCapture.Run(InterfaceProbe.Scene(ui => ui.Add(new DrawCommand
         {
@@ -63,10 +62,10 @@ public class InterfaceDrawingTests(VirtualDisplay display, ITestOutputHelper out
         Pixels.Near(picture, 200, 190, (r, 0, b), what: "bottom of the rectangle");
     }
 
-    [Fact]
+    [SkippableFact]
     public void AZeroSizedWidgetDrawsNothing()
     {
-        if (!display.Available(output)) return;
+        display.RequireScreen();
         var texture = TestShapes.Solid(Color.White);
         var picture = WindowCapture.Run(InterfaceProbe.Scene(ui =>
         {
@@ -77,13 +76,13 @@ public class InterfaceDrawingTests(VirtualDisplay display, ITestOutputHelper out
         for (int x = 90; x < 160; x += 5) Pixels.Near(picture, x, 100, (0, 0, 0));
     }
 
-    [Theory]
+    [SkippableTheory]
     [InlineData(TextAlign.Left)]
     [InlineData(TextAlign.Center)]
     [InlineData(TextAlign.Right)]
     public void TextIsDrawnInItsColourAlignedInItsRectangle(TextAlign align)
     {
-        if (!display.Available(output)) return;
+        display.RequireScreen();
         var box = new Rect(50, 100, 540, 80);
         var picture = WindowCapture.Run(InterfaceProbe.Scene(ui => ui.DrawText(box, "Espada", 40, new Color(1, 1, 0), align))).Picture;
 

@@ -7,10 +7,10 @@ namespace Espada.Game.Tests.Window;
 [Collection(WindowCollection.Name)]
 public class NoSoundDeviceRunTests(VirtualDisplay display, ITestOutputHelper output)
 {
-    [Fact]
+    [SkippableFact]
     public async Task WithoutASoundDeviceTheGameSaysSoOnceAndNothingElse()
     {
-        if (!display.Available(output)) return;
+        display.RequireScreen();
         string folder = Path.Combine(Path.GetTempPath(), $"espada-nosound-{Guid.NewGuid():N}");
         Directory.CreateDirectory(folder);
         string soundConfig = Path.Combine(folder, "asound.conf");
@@ -36,11 +36,7 @@ public class NoSoundDeviceRunTests(VirtualDisplay display, ITestOutputHelper out
             output.WriteLine(said);
             Assert.Equal(0, game.ExitCode);
             var lines = said.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
-            if (!said.Contains("no audio device", StringComparison.Ordinal))
-            {
-                output.WriteLine("not run: the sound device opened after all");
-                return;
-            }
+            Skip.IfNot(said.Contains("no audio device", StringComparison.Ordinal), "the sound device opened after all");
             var aboutSound = lines.Where(l => l.Contains("audio", StringComparison.OrdinalIgnoreCase) || l.Contains("ALSA", StringComparison.Ordinal)
                 || l.Contains("snd_", StringComparison.Ordinal) || l.Contains("pcm", StringComparison.OrdinalIgnoreCase)).ToList();
             Assert.Single(aboutSound);

@@ -1,16 +1,15 @@
 using System.Numerics;
 using Espada.Engine;
-using Xunit.Abstractions;
 
 namespace Espada.Game.Tests.Window;
 
 [Collection(WindowCollection.Name)]
-public class ParticleDrawingTests(VirtualDisplay display, ITestOutputHelper output)
+public class ParticleDrawingTests(VirtualDisplay display)
 {
-    [Fact]
+    [SkippableFact]
     public void ABurstShowsAsCameraFacingBillboardsInTheirColour()
     {
-        if (!display.Available(output)) return;
+        display.RequireScreen();
         var picture = WindowCapture.Run(world =>
         {
             // Seen from the side, so flat quads lying in the xz plane would not show: billboards face the camera.

@@ -1,20 +1,19 @@
 using System.Numerics;
 using Espada.Engine;
-using Xunit.Abstractions;
 
 namespace Espada.Game.Tests.Window;
 
 [Collection(WindowCollection.Name)]
-public class SceneDrawingTests(VirtualDisplay display, ITestOutputHelper output)
+public class SceneDrawingTests(VirtualDisplay display)
 {
     private static readonly Color red = new(1, 0, 0), green = new(0, 1, 0), blue = new(0, 0, 1);
 
-    [Theory]
+    [SkippableTheory]
     [InlineData(-6f, 0f, true)]
     [InlineData(6f, 180f, false)]
     public void ThingsAppearWhereOurLeftHandedWorldPutsThem(float cameraZ, float yaw, bool redOnTheRight)
     {
-        if (!display.Available(output)) return;
+        display.RequireScreen();
         var picture = WindowCapture.Run(world =>
         {
             TestShapes.MainCamera(world, new Vector3(0, 0, cameraZ), new Vector3(0, yaw, 0));
@@ -29,13 +28,13 @@ public class SceneDrawingTests(VirtualDisplay display, ITestOutputHelper output)
         Pixels.Near(picture, picture.Width / 2, middle - 100, (0, 255, 0), what: "above the middle");
     }
 
-    [Theory]
+    [SkippableTheory]
     [InlineData(-3f, 0f, false, true)]
     [InlineData(3f, 180f, false, false)]
     [InlineData(3f, 180f, true, true)]
     public void OneSidedMaterialsShowOnlyTheirFront(float cameraZ, float yaw, bool doubleSided, bool seen)
     {
-        if (!display.Available(output)) return;
+        display.RequireScreen();
         var picture = WindowCapture.Run(world =>
         {
             TestShapes.MainCamera(world, new Vector3(0, 0, cameraZ), new Vector3(0, yaw, 0));
@@ -45,13 +44,13 @@ public class SceneDrawingTests(VirtualDisplay display, ITestOutputHelper output)
         Pixels.Near(picture, picture.Width / 2, picture.Height / 2, seen ? (0, 255, 0) : (0, 0, 0));
     }
 
-    [Theory]
+    [SkippableTheory]
     [InlineData(1f, 0f, "top", "bottom")]
     [InlineData(1f, 0.5f, "bottom", "top")]
     [InlineData(2f, 0f, "top", "bottom")]
     public void TexturesStartAtTheLowerLeftAndTakeTheirScaleAndOffset(float scaleY, float offsetY, string atTop, string belowTop)
     {
-        if (!display.Available(output)) return;
+        display.RequireScreen();
         var picture = WindowCapture.Run(world =>
         {
             TestShapes.MainCamera(world, new Vector3(0, 0, -2), Vector3.Zero, orthographicSize: 0.5f);
@@ -70,12 +69,12 @@ public class SceneDrawingTests(VirtualDisplay display, ITestOutputHelper output)
         Pixels.Near(picture, x, picture.Height * 7 / 8, Expected(belowTop), what: "near the bottom");
     }
 
-    [Theory]
+    [SkippableTheory]
     [InlineData(0f, true)]
     [InlineData(180f, false)]
     public void TheSunLightsFacesTurnedTowardsWhereItComesFrom(float sunYaw, bool lit)
     {
-        if (!display.Available(output)) return;
+        display.RequireScreen();
         var picture = WindowCapture.Run(world =>
         {
             TestShapes.MainCamera(world, new Vector3(0, 0, -3), Vector3.Zero);
@@ -90,10 +89,10 @@ public class SceneDrawingTests(VirtualDisplay display, ITestOutputHelper output)
         Pixels.Near(picture, picture.Width / 2, picture.Height / 2, lit ? (255, 255, 255) : (51, 51, 51));
     }
 
-    [Fact]
+    [SkippableFact]
     public void AlphaBlendedThingsDrawAfterOpaqueOnesFarthestFirst()
     {
-        if (!display.Available(output)) return;
+        display.RequireScreen();
         var picture = WindowCapture.Run(world =>
         {
             TestShapes.MainCamera(world, new Vector3(0, 0, -5), Vector3.Zero);
@@ -110,10 +109,10 @@ public class SceneDrawingTests(VirtualDisplay display, ITestOutputHelper output)
         Pixels.Near(picture, picture.Width / 2 + 50, middle, (255, 128, 128), what: "near square alone");
     }
 
-    [Fact]
+    [SkippableFact]
     public void TheLiquidShaderBlendsItsThreeTextures()
     {
-        if (!display.Available(output)) return;
+        display.RequireScreen();
         var picture = WindowCapture.Run(world =>
         {
             TestShapes.MainCamera(world, new Vector3(0, 0, -2), Vector3.Zero, orthographicSize: 0.5f);
@@ -126,12 +125,12 @@ public class SceneDrawingTests(VirtualDisplay display, ITestOutputHelper output)
         Pixels.Near(picture, picture.Width / 2, picture.Height / 2, (85, 85, 85));
     }
 
-    [Theory]
+    [SkippableTheory]
     [InlineData(true, 60, 120, 200)]
     [InlineData(false, 255, 255, 255)]
     public void FogFadesDistantThingsToTheFogColour(bool fog, int r, int g, int b)
     {
-        if (!display.Available(output)) return;
+        display.RequireScreen();
         var picture = WindowCapture.Run(world =>
         {
             TestShapes.MainCamera(world, Vector3.Zero, Vector3.Zero);
@@ -145,13 +144,13 @@ public class SceneDrawingTests(VirtualDisplay display, ITestOutputHelper output)
         Pixels.Near(picture, picture.Width / 2, picture.Height / 2, (r, g, b));
     }
 
-    [Theory]
+    [SkippableTheory]
     [InlineData(ShadowQuality.NoShadows, 159)]
     [InlineData(ShadowQuality.HardOnly, 51)]
     [InlineData(ShadowQuality.All, 51)]
     public void RealTimeShadowsAreAQualitySetting(ShadowQuality quality, int floorBesideTheBlock)
     {
-        if (!display.Available(output)) return;
+        display.RequireScreen();
         var picture = WindowCapture.Run(world =>
         {
             // Looking straight down (+x to the right of the picture); the sun shines down at 45° towards +x,
@@ -172,13 +171,13 @@ public class SceneDrawingTests(VirtualDisplay display, ITestOutputHelper output)
         Pixels.Near(picture, picture.Width / 2 + 2 * unit, middle, (floorBesideTheBlock, floorBesideTheBlock, floorBesideTheBlock), what: "floor in the block's shadow");
     }
 
-    [Theory]
+    [SkippableTheory]
     [InlineData(Antialiasing.Off, false)]
     [InlineData(Antialiasing.Msaa2x, true)]
     [InlineData(Antialiasing.Msaa4x, true)]
     public void AntialiasingIsASettingThatSmoothsEdges(Antialiasing setting, bool smooth)
     {
-        if (!display.Available(output)) return;
+        display.RequireScreen();
         var picture = WindowCapture.Run(world =>
         {
             // A white square turned 30° on black: its edges cross the pixel grid at a slant.
@@ -192,7 +191,6 @@ public class SceneDrawingTests(VirtualDisplay display, ITestOutputHelper output)
             for (int x = 0; x < picture.Width; x++)
                 if (picture[x, y].G is > 40 and < 215) between++;
         // Four slanted edges of about 180 pixels each: smoothing leaves many edge pixels part-covered.
-        output.WriteLine($"{setting}: {between} part-covered pixels");
         if (smooth) Assert.True(between > 150, $"{between} part-covered pixels");
         else Assert.True(between < 20, $"{between} part-covered pixels");
     }

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
-using Xunit.Abstractions;
 
 namespace Espada.Game.Tests.Window;
 
@@ -67,15 +66,14 @@ public sealed class VirtualDisplay : IDisposable
     public string? Problem { get; }
 
     /// <summary>
-    /// True when a window can open. Without a screen, a CI run ("CI" is "true") fails with the reason;
-    /// elsewhere the test says why and returns.
+    /// Goes on when a window can open. Without a screen, a CI run ("CI" is "true") fails with the reason;
+    /// elsewhere the test reports itself as skipped, with the reason.
     /// </summary>
-    public bool Available(ITestOutputHelper output)
+    public void RequireScreen()
     {
-        if (Problem == null) return true;
+        if (Problem == null) return;
         if (Environment.GetEnvironmentVariable("CI") == "true") Assert.Fail(Problem);
-        output.WriteLine("not run: " + Problem);
-        return false;
+        throw new SkipException(Problem);
     }
 
     /// <summary>Gives a child process the same screen and sound (it inherits .NET's environment, not the native one set here).</summary>

@@ -18,12 +18,15 @@ public static class ContentJson
         MaxDepth = 64,
     };
 
-    /// <summary>Reads a file; a missing or unreadable one is a content error.</summary>
+    /// <summary>Largest content file read: scenes are hand-written plans, far below this.</summary>
+    public const long MaxFileBytes = 32L << 20;
+
+    /// <summary>Reads a file; a missing, unreadable, non-regular or huge one is a content error.</summary>
     /// <param name="keepRepeatedKeys">Keep every copy of a repeated key in file order instead of failing the file.</param>
     public static ContentValue ReadFile(string path, string fileName, bool keepRepeatedKeys = false)
     {
         byte[] bytes;
-        try { bytes = File.ReadAllBytes(path); }
+        try { bytes = BoundedFile.ReadAll(path, MaxFileBytes); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new ContentException(fileName, 0, "", $"cannot read the file ({e.Message})");

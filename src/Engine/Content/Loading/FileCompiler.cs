@@ -12,6 +12,7 @@ internal sealed partial class FileCompiler(ContentContext context, string file)
     private readonly List<ObjectReferenceValue> references = new();
     private readonly List<ObjectPlan> sceneRoots = new();
     private ObjectPlan? prefabRoot;
+    private int objectCount;
 
     /// <summary>A scene file: <c>{ "environment": { … }, "objects": [ … ] }</c>.</summary>
     public ScenePlan CompileScene(ContentValue root)
@@ -46,6 +47,9 @@ internal sealed partial class FileCompiler(ContentContext context, string file)
         var plan = prefab != null
             ? context.Prefabs.Instantiate(site.String(prefab.Value, "\"prefab\""), site, prefab.Value.Line)
             : new ObjectPlan(file, node.Line);
+        objectCount += prefab != null ? context.Prefabs.SizeOf(prefab.Value.Text) : 1;
+        if (objectCount > ContentLimits.MaxObjectsPerFile)
+            throw site.Error(node.Line, $"the file makes more than {ContentLimits.MaxObjectsPerFile} objects (counting the contents of its prefabs)");
         if (defaultName != null) plan.Name = defaultName;
         parent?.AddChild(plan);
         if (node.Find("name") is { } name) plan.Name = ReadName(site, name.Value);

@@ -9,6 +9,7 @@ namespace Espada.Engine;
 internal sealed class PrefabLibrary(ContentContext context, IReadOnlyDictionary<string, string> files)
 {
     private readonly Dictionary<string, ObjectPlan> plans = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, int> sizes = new(StringComparer.Ordinal);
     private readonly Dictionary<string, ContentException> errors = new(StringComparer.Ordinal);
     private readonly List<string> compiling = new();
     private readonly ConditionalWeakTable<World, Dictionary<string, GameObject>> templates = new();
@@ -34,7 +35,20 @@ internal sealed class PrefabLibrary(ContentContext context, IReadOnlyDictionary<
         RequireKnown(name, site, line);
         int at = compiling.IndexOf(name);
         if (at >= 0) throw site.Error(line, $"prefab cycle: {string.Join(" → ", compiling.Skip(at))} → {name}");
+        if (compiling.Count >= ContentLimits.MaxPrefabDepth)
+            throw site.Error(line, $"prefabs are nested more than {ContentLimits.MaxPrefabDepth} deep ({Chain(name)})");
         return (TryCompile(name) ?? throw Broken(name, site, line)).Clone();
+    }
+
+    /// <summary>How many objects an instance of a compiled prefab makes.</summary>
+    public int SizeOf(string name) => sizes.TryGetValue(name, out int size) ? size : 1;
+
+    // The chain of prefabs being compiled, shortened in the middle so the message stays one readable line.
+    private string Chain(string next)
+    {
+        var names = new List<string>(compiling) { next };
+        if (names.Count > 7) names = [.. names.Take(3), "…", .. names.TakeLast(3)];
+        return string.Join(" → ", names);
     }
 
     /// <summary>Checks a field's reference to a prefab: it exists, compiles, and has the component the field wants.</summary>
@@ -88,6 +102,7 @@ internal sealed class PrefabLibrary(ContentContext context, IReadOnlyDictionary<
             var root = ContentJson.ReadFile(Path.Combine(context.ContentDirectory, fileName), fileName);
             plan = new FileCompiler(context, fileName).CompilePrefab(root, name);
             plans[name] = plan;
+            sizes[name] = plan.Subtree().Count();
             return plan;
         }
         catch (ContentException e)
