@@ -16,6 +16,10 @@ public sealed class DesktopBackend(DesktopOptions options) : IPlatformBackend
     private SceneRenderer? scene;
     private InterfaceRenderer? interfaceRenderer;
     private RaylibAudioOutput? audio;
+    private readonly MultisampleTarget multisample = new();
+    private readonly StartupTimes startup = new();
+    private bool glCalls;
+    private bool softwareRenderer;
     private readonly DebugOverlay debug = new();
     private float pacedSeconds;
 
@@ -24,17 +28,25 @@ public sealed class DesktopBackend(DesktopOptions options) : IPlatformBackend
     /// <summary>Work time of each frame, without the wait that paces it.</summary>
     public FrameTimes FrameTimes { get; } = new();
 
+    /// <summary>Counts of the last frame's scene drawing (renderers, culled, draw calls, state changes).</summary>
+    public RenderStats RenderStats => scene?.Stats ?? default;
+
+    /// <summary>Seconds from the start of the process to the end of the first frame, once it has been shown.</summary>
+    public double FirstFrameSeconds => startup.FirstFrame;
+
     /// <summary>True once the window was closed, could not open, or took its requested screenshot.</summary>
     public bool ShouldClose => !windowOpen || screenshotTaken || Raylib.WindowShouldClose();
 
     public void Attach(World world)
     {
         this.world = world;
+        startup.Attached();
         pacer = new FramePacer(Options.TargetFps is 30 or 60 ? Options.TargetFps : 60);
         if (Options.TargetFps is not (30 or 60))
             world.Log.Warning($"frame rate {Options.TargetFps} is not supported; using 60 (30 and 60 are)");
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (Options.Antialiasing ? ConfigFlags.Msaa4xHint : 0));
+        // Multisampling is ours (a buffer drawn into and resolved), so the setting can follow the renderer.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(Options.Width, Options.Height, Options.Title);
         if (!Raylib.IsWindowReady())
         {
@@ -43,13 +55,20 @@ public sealed class DesktopBackend(DesktopOptions options) : IPlatformBackend
             return;
         }
         windowOpen = true;
+        startup.WindowOpened();
         // Escape belongs to the game (it pauses); the window closes from its close button.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 180);
         WindowIcon.Apply();
+        glCalls = GlCalls.Load();
+        string renderer = GlCalls.Renderer();
+        softwareRenderer = SoftwareRenderers.Matches(renderer);
+        world.Log.Info($"renderer: {(renderer.Length == 0 ? "unknown" : renderer)}{(softwareRenderer ? " (software)" : "")}");
+        if (!glCalls) world.Log.Warning("the GL driver lacks multisampled buffers: drawing without antialiasing");
         textures = new GpuTextures();
         scene = new SceneRenderer(world, textures);
         interfaceRenderer = new InterfaceRenderer(textures);
+        startup.RenderersReady();
         world.Input.Source = new DesktopInputSource(world.Log);
         audio = RaylibAudioOutput.TryOpen();
         if (audio != null) world.Audio.Output = audio;
@@ -71,8 +90,10 @@ public sealed class DesktopBackend(DesktopOptions options) : IPlatformBackend
     {
         if (!windowOpen) return;
         Raylib.BeginDrawing();
-        scene!.Render(world, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-        debug.DrawWorld(world, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
+        multisample.Begin(glCalls ? SamplesFor(Options.Antialiasing ?? world.Render.Antialiasing) : 0, width, height);
+        scene!.Render(world, width, height);
+        debug.DrawWorld(world, width, height);
     }
 
     public void RenderInterface(World world)
@@ -80,6 +101,7 @@ public sealed class DesktopBackend(DesktopOptions options) : IPlatformBackend
         if (!windowOpen) return;
         interfaceRenderer!.Draw(world.Interface);
         debug.DrawPanel(scene!, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        multisample.Resolve();
         // Drawn frames, not the world's: under an advert card the world's frames wait while the window draws on.
         framesDrawn++;
         if (Options.ScreenshotPath != null && framesDrawn >= Options.ScreenshotFrame && !screenshotTaken)
@@ -93,7 +115,17 @@ public sealed class DesktopBackend(DesktopOptions options) : IPlatformBackend
         double work = Stopwatch.GetElapsedTime(workStart).TotalSeconds;
         FrameTimes.Add(work);
         debug.Graph.Add(work, pacedSeconds);
+        if (!startup.Reported) world.Log.Info(startup.FirstFrameShown(textures.UploadSeconds, scene!.MeshUploadSeconds));
     }
+
+    /// <summary>Samples per pixel for a setting; Auto keeps a software renderer's frame time for the game.</summary>
+    private int SamplesFor(Antialiasing setting) => setting switch
+    {
+        Antialiasing.Off => 0,
+        Antialiasing.Msaa2x => 2,
+        Antialiasing.Msaa4x => 4,
+        _ => softwareRenderer ? 0 : 4,
+    };
 
     private static void HandleWindowKeys()
     {
@@ -125,6 +157,7 @@ public sealed class DesktopBackend(DesktopOptions options) : IPlatformBackend
             world!.Audio.Output = new RecordingAudioOutput();
             audio.Dispose();
         }
+        multisample.Dispose();
         scene?.Dispose();
         textures?.Dispose();
         Raylib.CloseWindow();

@@ -10,8 +10,8 @@ public sealed record DesktopOptions
     /// <summary>Frames per second the loop is paced to (60 or 30); never uncapped.</summary>
     public int TargetFps { get; init; } = 60;
 
-    /// <summary>Smooths edges with 4× multisampling.</summary>
-    public bool Antialiasing { get; init; } = true;
+    /// <summary>Edge smoothing; null follows the world's quality setting (the project's, by default Auto).</summary>
+    public Antialiasing? Antialiasing { get; init; }
 
     /// <summary>When set, a screenshot is written here at <see cref="ScreenshotFrame"/> and the window closes.</summary>
     public string? ScreenshotPath { get; init; }

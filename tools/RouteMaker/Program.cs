@@ -127,6 +127,16 @@ internal sealed class Autopilot
                         if (deck == null || Vector2.Distance(Flat(deck), at) <= step.Value) { stepIndex++; advanced = true; }
                         else want = Vector2.Normalize(Flat(deck) - at);
                         break;
+                    case "guard":
+                        var guarded = world.Find(step.Name);
+                        waited += FrameTime;
+                        if (guarded == null || waited > 15f) { waited = 0; stepIndex++; advanced = true; break; }
+                        var toFoe = Flat(guarded) - at;
+                        var toPost = step.Target - at;
+                        if (toPost.Length() > step.Value) want = Vector2.Normalize(toPost);
+                        else if (toFoe.Length() > 1e-4f) want = Vector2.Normalize(toFoe) * 0.25f;
+                        if (toFoe.Length() <= step.Reach && frame - lastSwing >= 30) { Emit("button Fire2 press"); lastSwing = frame; }
+                        break;
                     case "fight":
                         var foe = world.Find(step.Name);
                         waited += FrameTime;
@@ -143,7 +153,7 @@ internal sealed class Autopilot
             } while (advanced);
 
             if (trace && frame % 20 == 0)
-                Console.Error.WriteLine($"{frame} step {Describe(plan, stepIndex)} at {hero.Transform.Position.X:0.00} {hero.Transform.Position.Y:0.00} {hero.Transform.Position.Z:0.00} hearts {globalVariables.vida}");
+                Console.Error.WriteLine($"{frame} step {Describe(plan, stepIndex)} at {hero.Transform.Position.X:0.00} {hero.Transform.Position.Y:0.00} {hero.Transform.Position.Z:0.00} hearts {globalVariables.vida}{TracedObjects()}");
             Steer(cam.Transform, want);
             lastAt = at;
             host.RunOneFrame();
@@ -155,6 +165,22 @@ internal sealed class Autopilot
             : $"{scene}: not finished: {failure ?? "out of time"} at frame {frame - 1}, plan step {Describe(plan, stepIndex)}";
         return new RouteResult(reached, script.ToString(), summary);
     }
+
+    /// <summary>Where the objects named in ROUTE_TRACE_OBJECTS (comma-separated) are, for the trace line.</summary>
+    private string TracedObjects()
+    {
+        if (tracedNames.Length == 0) return "";
+        var text = new StringBuilder();
+        foreach (var name in tracedNames)
+        {
+            var o = world.Find(name);
+            text.Append(o == null ? $" | {name} gone" : $" | {name} {o.Transform.Position.X:0.00} {o.Transform.Position.Y:0.00} {o.Transform.Position.Z:0.00}");
+        }
+        return text.ToString();
+    }
+
+    private readonly string[] tracedNames =
+        (Environment.GetEnvironmentVariable("ROUTE_TRACE_OBJECTS") ?? "").Split(',', StringSplitOptions.RemoveEmptyEntries);
 
     private static Vector2 Flat(GameObject o) => new(o.Transform.Position.X, o.Transform.Position.Z);
 

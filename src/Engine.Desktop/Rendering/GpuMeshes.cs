@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 
 namespace Espada.Engine.Desktop;
@@ -14,22 +15,53 @@ internal sealed unsafe class GpuMeshes : IDisposable
     {
         public Raylib_cs.Mesh Gpu;
         public int LastUsedFrame;
+        public Vector3 Center;
+        public float Radius;
     }
 
     private readonly Dictionary<Mesh, Entry> entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<Mesh> released = new();
     private int frame;
 
+    /// <summary>Seconds spent uploading so far (start-up figures).</summary>
+    public double UploadSeconds { get; private set; }
+
     /// <summary>The GPU copy of a mesh, uploading it on first use.</summary>
-    public Raylib_cs.Mesh Get(Mesh mesh)
+    public Raylib_cs.Mesh Get(Mesh mesh) => Find(mesh).Gpu;
+
+    /// <summary>The mesh's bounding sphere in its own space (the centre of its box, the farthest vertex from it).</summary>
+    public (Vector3 Center, float Radius) Sphere(Mesh mesh)
+    {
+        var e = Find(mesh);
+        return (e.Center, e.Radius);
+    }
+
+    private Entry Find(Mesh mesh)
     {
         if (!entries.TryGetValue(mesh, out var e))
         {
-            e = new Entry { Gpu = Upload(mesh) };
+            e = new Entry { Gpu = TimedUpload(mesh) };
+            (e.Center, e.Radius) = BoundingSphere(mesh);
             entries[mesh] = e;
         }
         e.LastUsedFrame = frame;
-        return e.Gpu;
+        return e;
+    }
+
+    private static (Vector3 Center, float Radius) BoundingSphere(Mesh mesh)
+    {
+        var (min, max) = mesh.Bounds;
+        var center = (min + max) * 0.5f;
+        float radius = 0f;
+        foreach (var p in mesh.Positions) radius = MathF.Max(radius, Vector3.Distance(p, center));
+        return (center, radius);
+    }
+
+    /// <summary>Frees the GPU copy of a mesh that will not be drawn again.</summary>
+    public void Release(Mesh mesh)
+    {
+        if (!entries.Remove(mesh, out var e)) return;
+        Raylib.UnloadMesh(e.Gpu);
     }
 
     /// <summary>Once per frame: counts frames and releases meshes nobody drew for a while.</summary>
@@ -45,6 +77,14 @@ internal sealed unsafe class GpuMeshes : IDisposable
             entries.Remove(mesh);
         }
         released.Clear();
+    }
+
+    private Raylib_cs.Mesh TimedUpload(Mesh mesh)
+    {
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        var gpu = Upload(mesh);
+        UploadSeconds += System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalSeconds;
+        return gpu;
     }
 
     private static Raylib_cs.Mesh Upload(Mesh mesh)

@@ -23,6 +23,9 @@ internal sealed unsafe class GpuTextures : IDisposable
     private readonly List<Texture> released = new();
     private int frame;
 
+    /// <summary>Seconds spent uploading (and building mipmaps) so far, for the start-up figures.</summary>
+    public double UploadSeconds { get; private set; }
+
     /// <summary>Raylib's 1×1 white texture, for materials without one.</summary>
     public Texture2D White { get; } = new()
     {
@@ -39,8 +42,10 @@ internal sealed unsafe class GpuTextures : IDisposable
         if (texture == null) return White;
         if (!entries.TryGetValue(texture, out var e))
         {
+            long start = System.Diagnostics.Stopwatch.GetTimestamp();
             e = new Entry { Gpu = Upload(texture), Version = texture.Version };
             Sample(e, texture);
+            UploadSeconds += System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalSeconds;
             entries[texture] = e;
         }
         else if (e.Version != texture.Version)
@@ -71,20 +76,22 @@ internal sealed unsafe class GpuTextures : IDisposable
 
     private static Texture2D Upload(Texture texture)
     {
-        Texture2D gpu;
-        fixed (byte* p = texture.Pixels)
+        // Smooth textures go up with their mipmaps; pixel art has one level.
+        var (data, levels) = texture.Filter == TextureFilter.Bilinear
+            ? MipChain.Build(texture.Pixels, texture.Width, texture.Height)
+            : (texture.Pixels, 1);
+        fixed (byte* p = data)
         {
             var image = new Raylib_cs.Image
             {
                 Data = p,
                 Width = texture.Width,
                 Height = texture.Height,
-                Mipmaps = 1,
+                Mipmaps = levels,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
-            gpu = Raylib.LoadTextureFromImage(image);
+            return Raylib.LoadTextureFromImage(image);
         }
-        return gpu;
     }
 
     /// <summary>Applies the texture's wrap and filter (they may change after the upload).</summary>

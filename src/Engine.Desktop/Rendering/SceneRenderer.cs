@@ -4,7 +4,8 @@ using Raylib_cs;
 namespace Espada.Engine.Desktop;
 
 /// <summary>
-/// The forward renderer: from the main camera, opaque renderers first, then alpha-blended renderers and
+/// The forward renderer: from the main camera, renderers outside its view are skipped; opaque renderers are
+/// drawn first, grouped by shader and material and nearest first within each, then alpha-blended renderers and
 /// particles back to front, lit by one sun and the ambient colour, fogged by distance.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable, IRenderStats
@@ -24,7 +25,17 @@ internal sealed unsafe class SceneRenderer : IDisposable, IRenderStats
     private readonly MeshShader liquid = new("#define LIQUID\n");
     private readonly LitShaderSet ground = new("#define GROUND\n");
     private readonly SkyDrawer sky = new();
+    private ShadowQuality shadowQuality;
+    private const int MaxMaterialIds = 4096;
+
     private readonly TransparentQueue queue = new();
+    private readonly OpaqueQueue opaque = new();
+    private readonly StaticBatches staticBatches = new();
+    private readonly Dictionary<Material, int> materialIds = new(ReferenceEqualityComparer.Instance);
+    private Matrix4x4 viewMatrix;
+    private float farClip;
+    private Material? lastMaterial;
+    private MeshShader? lastShader;
     private readonly ParticleDrawer particles;
     private readonly ShadowMap shadows;
     private FrameLighting frame;
@@ -39,16 +50,22 @@ internal sealed unsafe class SceneRenderer : IDisposable, IRenderStats
 
     public GpuTextures Textures { get; }
 
-    /// <summary>Renderers drawn in the last frame (shadow pass not counted).</summary>
-    public int RenderersDrawn { get; private set; }
+    /// <summary>Seconds spent uploading meshes so far.</summary>
+    public double MeshUploadSeconds => meshes.UploadSeconds;
+
+    /// <summary>Counts of the last frame's drawing.</summary>
+    public RenderStats Stats;
+
+    /// <summary>Renderers drawn in the last frame, after culling (shadow pass not counted).</summary>
+    public int RenderersDrawn => Stats.Renderers - Stats.Culled;
 
     /// <summary>Mesh and particle draws of the last frame (shadow pass not counted).</summary>
-    public int DrawCalls { get; private set; }
+    public int DrawCalls => Stats.DrawCalls;
 
     /// <summary>Draws the scene into the current target of the given size; clears to the camera background.</summary>
     public void Render(World world, int width, int height)
     {
-        RenderersDrawn = DrawCalls = 0;
+        Stats = default;
         var cameraObject = world.FindWithTag(MainCameraTag);
         var camera = cameraObject?.GetComponent<Camera>();
         if (camera == null || !camera.IsLive)
@@ -63,27 +80,13 @@ internal sealed unsafe class SceneRenderer : IDisposable, IRenderStats
 
         Raylib.ClearBackground(RaylibColors.ToRaylib(camera.Background));
         SetFrameLighting(world.Render, light, view.Position, castShadows);
-        BeginCamera(camera, view, width, height);
+        var frustum = BeginCamera(camera, view, width, height, out viewMatrix);
+        farClip = camera.FarClip;
 
         var sunShader = !castShadows ? lit : world.Render.Shadows == ShadowQuality.HardOnly ? litHardShadows : litSoftShadows;
-        var renderers = registry.Renderers;
-        queue.Clear();
-        for (int i = 0; i < renderers.Count; i++)
-        {
-            var r = renderers[i];
-            var material = r.DrawMaterial;
-            if (r.Mesh == null || material == null || !r.IsLive) continue;
-            if (material.Shader == ShaderKind.Transparent)
-                queue.Add(r, Vector3.DistanceSquared(r.Transform.Position, view.Position));
-            else
-                Draw(r, material, material.Shader switch
-                {
-                    ShaderKind.Unlit => unlit,
-                    ShaderKind.Liquid => liquid,
-                    ShaderKind.Ground => ground.For(castShadows, world.Render.Shadows),
-                    _ => sunShader,
-                }, castShadows);
-        }
+        Collect(view, frustum);
+        shadowQuality = world.Render.Shadows;
+        DrawOpaque(sunShader, castShadows);
         if (world.Render.Skybox is { } skybox) sky.Draw(skybox, frame, Textures.Get(skybox.MainTex));
         var systems = registry.ParticleSystems;
         for (int i = 0; i < systems.Count; i++)
@@ -124,7 +127,10 @@ internal sealed unsafe class SceneRenderer : IDisposable, IRenderStats
     }
 
     /// <summary>Sets up the projection and view of a camera for 3D drawing; end it with Raylib.EndMode3D.</summary>
-    internal static void BeginCamera(Camera camera, Transform view, int width, int height)
+    internal static void BeginCamera(Camera camera, Transform view, int width, int height) => BeginCamera(camera, view, width, height, out _);
+
+    /// <summary>Loads the camera's projection and view into rlgl; returns its view volume for culling and its view matrix.</summary>
+    private static ViewFrustum BeginCamera(Camera camera, Transform view, int width, int height, out Matrix4x4 viewMatrix)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
@@ -132,20 +138,125 @@ internal sealed unsafe class SceneRenderer : IDisposable, IRenderStats
         Rlgl.LoadIdentity();
         double aspect = width / (double)Math.Max(height, 1);
         double near = camera.NearClip, far = camera.FarClip;
+        Matrix4x4 projection;
         if (camera.Orthographic)
         {
             double top = camera.OrthographicSize;
             Rlgl.Ortho(-top * aspect, top * aspect, -top, top, near, far);
+            projection = Matrix4x4.CreateOrthographicOffCenter((float)(-top * aspect), (float)(top * aspect), (float)-top, (float)top, (float)near, (float)far);
         }
         else
         {
             double top = near * Math.Tan(camera.FieldOfView * Math.PI / 360.0);
             Rlgl.Frustum(-top * aspect, top * aspect, -top, top, near, far);
+            projection = Matrix4x4.CreatePerspectiveOffCenter((float)(-top * aspect), (float)(top * aspect), (float)-top, (float)top, (float)near, (float)far);
         }
+        viewMatrix = GlSpace.View(view.Position, view.Rotation);
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.LoadIdentity();
-        Rlgl.MultMatrixf(GlSpace.ForRaylib(GlSpace.View(view.Position, view.Rotation)));
+        Rlgl.MultMatrixf(GlSpace.ForRaylib(viewMatrix));
         Rlgl.EnableDepthTest();
+        return ViewFrustum.From(viewMatrix * projection);
+    }
+
+    /// <summary>Culls the live renderers against the view; queues the opaque ones by state and depth, the blended ones by distance.</summary>
+    private void Collect(Transform view, in ViewFrustum frustum)
+    {
+        var renderers = registry.Renderers;
+        opaque.Clear();
+        queue.Clear();
+        if (materialIds.Count > MaxMaterialIds) materialIds.Clear();
+        staticBatches.BeginFrame();
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            var material = r.DrawMaterial;
+            if (r.Mesh == null || material == null || !r.IsLive) continue;
+            Stats.Renderers++;
+            if (material.Shader != ShaderKind.Transparent && staticBatches.Covers(r, material)) continue;
+            var t = r.Transform;
+            var scale = t.LossyScale;
+            var model = GlSpace.Model(t.Position, t.Rotation, scale);
+            var (localCenter, localRadius) = meshes.Sphere(r.Mesh);
+            var center = Vector3.Transform(localCenter, model);
+            float radius = localRadius * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
+            if (!frustum.Intersects(center, radius))
+            {
+                Stats.Culled++;
+                continue;
+            }
+            if (material.Shader == ShaderKind.Transparent)
+            {
+                queue.Add(r, Vector3.DistanceSquared(t.Position, view.Position));
+                continue;
+            }
+            float depth = (-Vector3.Transform(center, viewMatrix).Z - radius) / farClip;
+            opaque.Add(r.Mesh, material, GlSpace.ForRaylib(model), ShaderSlot(material.Shader), MaterialId(material), depth);
+        }
+        CollectBatches(frustum);
+    }
+
+    /// <summary>Brings the merged batches up to date and queues the ones in view, already placed in GL space.</summary>
+    private void CollectBatches(in ViewFrustum frustum)
+    {
+        staticBatches.EndCollect();
+        foreach (var mesh in staticBatches.Retired) meshes.Release(mesh);
+        staticBatches.Retired.Clear();
+        Stats.BatchedRenderers = staticBatches.BatchedRenderers;
+        var all = staticBatches.All;
+        for (int i = 0; i < all.Count; i++)
+        {
+            var batch = all[i];
+            if (batch.Mesh == null) continue;
+            if (!frustum.Intersects(batch.Center, batch.Radius))
+            {
+                Stats.Culled += batch.Members.Count;
+                continue;
+            }
+            float depth = (-Vector3.Transform(batch.Center, viewMatrix).Z - batch.Radius) / farClip;
+            opaque.Add(batch.Mesh, batch.Material, Matrix4x4.Identity, ShaderSlot(batch.Material.Shader), MaterialId(batch.Material), depth);
+            Stats.Batches++;
+        }
+    }
+
+    private static int ShaderSlot(ShaderKind kind) => kind switch
+    {
+        ShaderKind.Unlit => 1,
+        ShaderKind.Liquid => 2,
+        ShaderKind.Ground => 3,
+        _ => 0,
+    };
+
+    /// <summary>A small number per material, so the queue can group draws that share one.</summary>
+    private int MaterialId(Material material)
+    {
+        if (!materialIds.TryGetValue(material, out int id))
+        {
+            id = materialIds.Count;
+            materialIds[material] = id;
+        }
+        return id;
+    }
+
+    private void DrawOpaque(MeshShader sunShader, bool castShadows)
+    {
+        opaque.Sort();
+        lastMaterial = null;
+        lastShader = null;
+        for (int i = 0; i < opaque.Count; i++)
+        {
+            var material = opaque.Material(i);
+            var shader = material.Shader switch
+            {
+                ShaderKind.Unlit => unlit,
+                ShaderKind.Liquid => liquid,
+                ShaderKind.Ground => ground.For(castShadows, shadowQuality),
+                _ => sunShader,
+            };
+            Draw(opaque.Mesh(i), material, shader, castShadows, opaque.Model(i));
+            Stats.OpaqueDraws++;
+        }
+        opaque.Clear();
     }
 
     private void DrawTransparent(Transform view)
@@ -154,11 +265,18 @@ internal sealed unsafe class SceneRenderer : IDisposable, IRenderStats
         Rlgl.DisableDepthMask();
         for (int i = 0; i < queue.Count; i++)
         {
-            if (queue[i] is MeshRenderer r) Draw(r, r.DrawMaterial!, transparent, castShadows: false);
+            if (queue[i] is MeshRenderer r)
+            {
+                var t = r.Transform;
+                Draw(r.Mesh!, r.DrawMaterial!, transparent, castShadows: false, GlSpace.ForRaylib(GlSpace.Model(t.Position, t.Rotation, t.LossyScale)));
+                Stats.TransparentDraws++;
+            }
             else
             {
                 particles.Draw((ParticleSystem)queue[i], view);
-                DrawCalls++;
+                Stats.ParticleSystems++;
+                // The particle batch switches rlgl's shader: the next mesh sets its own again.
+                lastShader = null;
             }
         }
         Rlgl.DrawRenderBatchActive();
@@ -166,27 +284,37 @@ internal sealed unsafe class SceneRenderer : IDisposable, IRenderStats
         queue.Clear();
     }
 
-    private void Draw(MeshRenderer renderer, Material material, MeshShader shader, bool castShadows)
+    /// <summary>One mesh draw; textures, colour and uv transforms are set only when the material or shader changes.</summary>
+    private void Draw(Mesh engineMesh, Material material, MeshShader shader, bool castShadows, in Matrix4x4 model)
     {
-        var maps = shader.Material.Maps;
-        maps[0].Texture = Textures.Get(material.MainTex);
-        maps[0].Color = RaylibColors.ToRaylib(material.Color);
-        bool blended = material.Shader is ShaderKind.Liquid or ShaderKind.Ground;
-        maps[1].Texture = blended ? Textures.Get(material.GetTexture(SecondTexture)) : Textures.White;
-        maps[2].Texture = blended ? Textures.Get(material.GetTexture(ThirdTexture)) : Textures.White;
-        maps[3].Texture = castShadows ? shadows.DepthTexture : default;
-        shader.SetUvTransforms(
-            UvTransform(material, Material.MainTexture),
-            blended ? UvTransform(material, SecondTexture) : noUvTransform,
-            blended ? UvTransform(material, ThirdTexture) : noUvTransform);
-        shader.SetMaterial(material);
+        if (shader != lastShader)
+        {
+            lastShader = shader;
+            lastMaterial = null;
+            Stats.ShaderChanges++;
+        }
+        if (material != lastMaterial)
+        {
+            lastMaterial = material;
+            Stats.MaterialChanges++;
+            var maps = shader.Material.Maps;
+            maps[0].Texture = Textures.Get(material.MainTex);
+            maps[0].Color = RaylibColors.ToRaylib(material.Color);
+            bool blended = material.Shader is ShaderKind.Liquid or ShaderKind.Ground;
+            maps[1].Texture = blended ? Textures.Get(material.GetTexture(SecondTexture)) : Textures.White;
+            maps[2].Texture = blended ? Textures.Get(material.GetTexture(ThirdTexture)) : Textures.White;
+            maps[3].Texture = castShadows ? shadows.DepthTexture : default;
+            shader.SetUvTransforms(
+                UvTransform(material, Material.MainTexture),
+                blended ? UvTransform(material, SecondTexture) : noUvTransform,
+                blended ? UvTransform(material, ThirdTexture) : noUvTransform);
+            shader.SetMaterial(material);
+        }
 
-        var t = renderer.Transform;
-        var model = GlSpace.ForRaylib(GlSpace.Model(t.Position, t.Rotation, t.LossyScale));
+        var mesh = meshes.Get(engineMesh);
+        Stats.Triangles += mesh.TriangleCount;
         if (material.DoubleSided) Rlgl.DisableBackfaceCulling();
-        RenderersDrawn++;
-        DrawCalls++;
-        Raylib.DrawMesh(meshes.Get(renderer.Mesh!), shader.Material, model);
+        Raylib.DrawMesh(mesh, shader.Material, model);
         if (material.DoubleSided) Rlgl.EnableBackfaceCulling();
     }
 

@@ -8,4 +8,6 @@ public enum ButtonSymbol
     TurnLeft,
     TurnRight,
     Pause,
+    Check,
+    Cross,
 }

@@ -113,6 +113,8 @@ public static partial class IconFactory
             || NearSegment(p, new(-0.28f, -0.28f), new(-0.5f, -0.5f), 0.07f),
         ButtonSymbol.TurnLeft => InTriangle(p, new(-0.6f, 0f), new(-0.1f, 0.42f), new(-0.1f, -0.42f)) || InBox(p, -0.12f, -0.15f, 0.5f, 0.15f),
         ButtonSymbol.TurnRight => InTriangle(p, new(0.6f, 0f), new(0.1f, -0.42f), new(0.1f, 0.42f)) || InBox(p, -0.5f, -0.15f, 0.12f, 0.15f),
+        ButtonSymbol.Check => NearSegment(p, new(-0.45f, 0.02f), new(-0.12f, -0.34f), 0.11f) || NearSegment(p, new(-0.12f, -0.34f), new(0.48f, 0.38f), 0.11f),
+        ButtonSymbol.Cross => NearSegment(p, new(-0.38f, -0.38f), new(0.38f, 0.38f), 0.11f) || NearSegment(p, new(-0.38f, 0.38f), new(0.38f, -0.38f), 0.11f),
         _ => InBox(p, -0.35f, -0.42f, -0.1f, 0.42f) || InBox(p, 0.1f, -0.42f, 0.35f, 0.42f),
     };
 

@@ -4,7 +4,7 @@ namespace Espada.Engine;
 internal static class TextureParameters
 {
     private const string Generators =
-        "solid, checker, noise, brick, planks, grass, lava, water, heart_full, heart_empty, rupee, key, stick_ring, stick_knob, button, blob_shadow, particle_dot";
+        "solid, checker, noise, brick, planks, grass, lava, water, heart_full, heart_empty, rupee, key, stick_ring, stick_knob, button, padlock, blob_shadow, particle_dot, card, pixels";
 
     public static Texture Build(ParamEntry e)
     {
@@ -31,6 +31,9 @@ internal static class TextureParameters
             "stick_ring" => IconFactory.StickRing(Size(128), e.Float("thickness", 0.12f, 0.01f, 1f), name),
             "stick_knob" => IconFactory.StickKnob(Size(128), name),
             "button" => IconFactory.ButtonFace(e.Enum("symbol", ButtonSymbol.Jump), e.Color("color", new Color(0.35f, 0.35f, 0.4f)), Size(128), name),
+            "padlock" => IconFactory.Padlock(e.Color("color", new Color(0.85f, 0.62f, 0.18f)), Size(128), name),
+            "card" => CardParameters.Build(e),
+            "pixels" => PixelMapParameters.Build(e),
             "blob_shadow" => IconFactory.BlobShadow(Size(64), e.Float("opacity", 0.6f, 0f, 1f), name),
             "particle_dot" => IconFactory.ParticleDot(Size(32), name),
             _ => throw e.Error(generatorNode, $"unknown generator '{generator}' (expected one of {Generators})"),

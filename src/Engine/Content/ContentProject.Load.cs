@@ -15,6 +15,7 @@ public sealed partial class ContentProject
         world.Physics.Gravity = project.Gravity;
         world.Physics.QueriesHitTriggers = project.QueriesHitTriggers;
         world.Render.Shadows = project.Shadows;
+        world.Render.Antialiasing = project.Antialiasing;
 
         var errors = new List<ContentException>();
         ProceduralAssets.BuildInto(directory, world.Assets, world.Log);

@@ -5,6 +5,11 @@ namespace Espada.Engine;
 /// <summary>Base of behaviour components: override only the moments you use.</summary>
 public abstract class Behaviour : Component
 {
+    /// <summary>The per-frame moments this type overrides; the frame loop calls only those.</summary>
+    internal readonly OverriddenMoments Overridden;
+
+    protected Behaviour() => Overridden = OverriddenMomentsOf.Type(GetType());
+
     /// <summary>Once, before the first frame of the component, the first time it is live.</summary>
     protected internal virtual void OnStarted() { }
 

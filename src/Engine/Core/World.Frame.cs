@@ -25,7 +25,7 @@ public sealed partial class World
         for (int i = 0; i < snapshotCount; i++)
         {
             var b = snapshot[i];
-            if (b.IsLive && b.StartedCalled) Call(b, Moment.Update);
+            if ((b.Overridden & OverriddenMoments.Update) != 0 && b.IsLive && b.StartedCalled) Call(b, Moment.Update);
         }
         FlushDestroys();
 
@@ -39,7 +39,7 @@ public sealed partial class World
         for (int i = 0; i < snapshotCount; i++)
         {
             var b = snapshot[i];
-            if (b.IsLive && b.StartedCalled) Call(b, Moment.LateUpdate);
+            if ((b.Overridden & OverriddenMoments.LateUpdate) != 0 && b.IsLive && b.StartedCalled) Call(b, Moment.LateUpdate);
         }
         FlushDestroys();
         CompactBehaviours();
@@ -55,7 +55,7 @@ public sealed partial class World
         for (int i = 0; i < snapshotCount; i++)
         {
             var b = snapshot[i];
-            if (b.IsLive && b.StartedCalled) Call(b, Moment.Interface);
+            if ((b.Overridden & OverriddenMoments.Interface) != 0 && b.IsLive && b.StartedCalled) Call(b, Moment.Interface);
         }
         foreach (var s in systems) s.Interface();
         Array.Clear(snapshot, 0, snapshotCount);
@@ -78,7 +78,7 @@ public sealed partial class World
             for (int i = 0; i < snapshotCount; i++)
             {
                 var b = snapshot[i];
-                if (b.IsLive && b.StartedCalled) Call(b, Moment.PhysicsStep);
+                if ((b.Overridden & OverriddenMoments.PhysicsStep) != 0 && b.IsLive && b.StartedCalled) Call(b, Moment.PhysicsStep);
             }
             Physics.Step(GameTime.FixedStep);
             Physics.DispatchTriggers();

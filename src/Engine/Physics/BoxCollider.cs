@@ -15,9 +15,16 @@ public sealed class BoxCollider : Collider
 
     internal override ColliderShapeKey ShapeKey => new(Center, Size, 0, null);
 
-    internal override void CreateShapes(ColliderProxy owner, Vector3 scale, List<RigidBodyShape> into)
+    internal override void CreateShapes(ColliderProxy owner, Vector3 scale, List<RigidBodyShape> into) =>
+        into.Add(new ColliderShape(new BoxShape(ScaledSize(scale)), Center * scale, JMatrix.Identity, owner));
+
+    internal override bool TryRescale(List<RigidBodyShape> shapes, Vector3 scale)
     {
-        var size = ShapeMath.Positive(Vector3.Abs(Size * scale));
-        into.Add(new ColliderShape(new BoxShape(size), Center * scale, JMatrix.Identity, owner));
+        if (shapes is not [ColliderShape { OriginalShape: BoxShape box } placed]) return false;
+        box.Size = ScaledSize(scale);
+        placed.Translation = Center * scale;
+        return true;
     }
+
+    private Vector3 ScaledSize(Vector3 scale) => ShapeMath.Positive(Vector3.Abs(Size * scale));
 }

@@ -43,6 +43,12 @@ public abstract class Collider : Component
     /// <summary>Builds the simulation shapes for the object's lossy scale.</summary>
     internal abstract void CreateShapes(ColliderProxy owner, Vector3 scale, List<RigidBodyShape> into);
 
+    /// <summary>
+    /// Fits shapes built earlier to a new scale in place, without allocating (an object that pulses its scale
+    /// every frame); false when this collider cannot, and its shapes must be built again.
+    /// </summary>
+    internal virtual bool TryRescale(List<RigidBodyShape> shapes, Vector3 scale) => false;
+
     protected internal override void OnEnabled() => NotifyPhysics(leaving: false);
 
     protected internal override void OnDisabled() => NotifyPhysics(leaving: true);

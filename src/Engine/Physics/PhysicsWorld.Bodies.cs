@@ -31,9 +31,13 @@ public sealed partial class PhysicsWorld
         SetMover(obj, bodyComponent != null);
         if (body.MotionType == type) return;
         body.MotionType = type;
+        obj.IsDynamic = dynamic;
+        if (type == MotionType.Static) return;
+        // Our behaviours set velocities and poses without Jitter knowing; a sleeping body would miss them.
+        body.DeactivationTime = TimeSpan.MaxValue;
+        body.SetActivationState(true);
         body.Velocity = default;
         body.AngularVelocity = default;
-        obj.IsDynamic = dynamic;
         if (!dynamic) return;
         obj.SyncedMass = float.NaN;
         obj.SyncedConstraints = bodyComponent!.Constraints;

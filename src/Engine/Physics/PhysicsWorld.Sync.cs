@@ -129,6 +129,25 @@ public sealed partial class PhysicsWorld
         if (proxy.Shapes.Count > 0) body.AddShapes(proxy.Shapes, MassInertiaUpdateMode.Preserve);
     }
 
+    /// <summary>Fits a collider's shapes to the object's new scale: in place when it can, else built again.</summary>
+    private void Rescale(PhysicsObject obj, ColliderProxy proxy)
+    {
+        var c = proxy.Collider;
+        if (proxy.Key != c.ShapeKey || proxy.IsTrigger != c.IsTrigger || !c.TryRescale(proxy.Shapes, obj.SyncedScale))
+        {
+            BuildShapes(obj, proxy);
+            return;
+        }
+        proxy.Scale = obj.SyncedScale;
+        // The body's own refit covers moving bodies at the step; a sleeping static one is refitted now.
+        var tree = jitter!.DynamicTree;
+        for (int i = 0; i < proxy.Shapes.Count; i++)
+        {
+            proxy.Shapes[i].UpdateWorldBoundingBox();
+            tree.Update(proxy.Shapes[i]);
+        }
+    }
+
     private void SyncPose(PhysicsObject obj, bool beforeStep)
     {
         var t = obj.GameObject.Transform;
@@ -138,7 +157,7 @@ public sealed partial class PhysicsWorld
         if (scale != obj.SyncedScale)
         {
             obj.SyncedScale = scale;
-            for (int i = 0; i < obj.Colliders.Count; i++) BuildShapes(obj, obj.Colliders[i]);
+            for (int i = 0; i < obj.Colliders.Count; i++) Rescale(obj, obj.Colliders[i]);
             UpdateMass(obj);
         }
         var position = t.Position;

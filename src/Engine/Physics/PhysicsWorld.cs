@@ -51,9 +51,11 @@ public sealed partial class PhysicsWorld : IComponentObserver
         get
         {
             if (jitter != null) return jitter;
+            // Static bodies sleep, so a level's scenery costs nothing per step until something moves it;
+            // bodies that move are kept awake (see SetKind), as the game moves them itself.
             jitter = new Jitter2.World
             {
-                AllowDeactivation = false,
+                AllowDeactivation = true,
                 BroadPhaseFilter = new TriggerContactFilter(),
                 Gravity = Jitter2.LinearMath.JVector.Zero,
             };

@@ -15,10 +15,20 @@ public sealed class SphereCollider : Collider
 
     internal override ColliderShapeKey ShapeKey => new(Center, new Vector3(Radius, 0f, 0f), 0, null);
 
-    internal override void CreateShapes(ColliderProxy owner, Vector3 scale, List<RigidBodyShape> into)
+    internal override void CreateShapes(ColliderProxy owner, Vector3 scale, List<RigidBodyShape> into) =>
+        into.Add(new ColliderShape(new SphereShape(ScaledRadius(scale)), Center * scale, JMatrix.Identity, owner));
+
+    internal override bool TryRescale(List<RigidBodyShape> shapes, Vector3 scale)
+    {
+        if (shapes is not [ColliderShape { OriginalShape: SphereShape sphere } placed]) return false;
+        sphere.Radius = ScaledRadius(scale);
+        placed.Translation = Center * scale;
+        return true;
+    }
+
+    private float ScaledRadius(Vector3 scale)
     {
         var abs = Vector3.Abs(scale);
-        float radius = ShapeMath.Positive(MathF.Abs(Radius) * MathF.Max(abs.X, MathF.Max(abs.Y, abs.Z)));
-        into.Add(new ColliderShape(new SphereShape(radius), Center * scale, JMatrix.Identity, owner));
+        return ShapeMath.Positive(MathF.Abs(Radius) * MathF.Max(abs.X, MathF.Max(abs.Y, abs.Z)));
     }
 }

@@ -17,6 +17,7 @@ public sealed class RenderSettings
     public float FogStart = 8f;
     public float FogEnd = 40f;
     public ShadowQuality Shadows = ShadowQuality.NoShadows;
+    public Antialiasing Antialiasing = Antialiasing.Auto;
 
     /// <summary>A material with the sky shader drawn behind the scene; null leaves the camera's background colour.</summary>
     public Material? Skybox;

@@ -100,7 +100,8 @@ public class ParameterFileTests
         foreach (var name in new[] { "box", "sphere", "cylinder", "capsule", "cone", "plane", "ramp", "torus", "gem", "heart", "jar", "rupee" })
             Assert.True(assets.TryGet<Mesh>(name, out _), $"mesh {name}");
         foreach (var name in new[] { "heart_full", "heart_empty", "rupee", "key", "stick_ring", "stick_knob", "button_jump", "button_attack",
-                     "button_turn_left", "button_turn_right", "button_pause", "blob_shadow", "particle_dot", "grass", "lava", "water" })
+                     "button_turn_left", "button_turn_right", "button_pause", "blob_shadow", "particle_dot", "grass", "lava", "water",
+                     "splash_logo", "slide_1", "slide_2", "slide_3", "giro_1", "giro_2", "giro_3", "giro_4", "giro_5", "giro_6", "hero_portrait", "padlock" })
             Assert.True(assets.TryGet<Texture>(name, out _), $"texture {name}");
         foreach (var name in new[] { "jump", "sword_swing", "hit", "hurt", "death", "coin", "heart", "fairy", "chest_open", "refusal",
                      "break", "rustle", "explosion", "click", "panel", "menu", "level" })

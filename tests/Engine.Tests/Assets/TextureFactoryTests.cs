@@ -52,7 +52,7 @@ public class TextureFactoryTests
     public static TheoryData<string> Icons => new()
     {
         "heart_full", "heart_empty", "rupee", "key", "stick_ring", "stick_knob",
-        "button_jump", "button_attack", "button_turnleft", "button_turnright", "button_pause", "blob_shadow", "particle_dot",
+        "button_jump", "button_attack", "button_turnleft", "button_turnright", "button_pause", "blob_shadow", "particle_dot", "padlock",
     };
 
     private static Texture Icon(string name) => name switch
@@ -65,6 +65,7 @@ public class TextureFactoryTests
         "stick_knob" => IconFactory.StickKnob(),
         "blob_shadow" => IconFactory.BlobShadow(),
         "particle_dot" => IconFactory.ParticleDot(),
+        "padlock" => IconFactory.Padlock(light),
         _ => IconFactory.ButtonFace(Enum.Parse<ButtonSymbol>(name["button_".Length..], ignoreCase: true), dark),
     };
 

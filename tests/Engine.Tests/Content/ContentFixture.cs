@@ -11,7 +11,7 @@ public sealed class ContentFixture : IDisposable
           "layers": { "2": "Ignore Raycast", "9": "Probe" },
           "input": { "Jump": [ { "key": "Space" }, { "gamepadButton": 1 } ] },
           "physics": { "gravity": [0, -5, 0], "queriesHitTriggers": true },
-          "quality": { "shadows": "All" },
+          "quality": { "shadows": "All", "antialiasing": "Msaa2x" },
           "frameRate": 30,
         }
         """;

@@ -70,6 +70,7 @@ public class MalformedContentTests : IDisposable
     [InlineData("{ \"scenes\": [\"Level\"], \"sticks\": [\n [ \"Horizontal\" ] ] }", 2, "names two inputs")]
     [InlineData("{ \"scenes\": [\"Level\"], \"layers\": {\n \"32\": \"Sky\" } }", 2, "numbered 0 to 31")]
     [InlineData("{ \"scenes\": [\"Level\"], \"quality\": {\n \"shadows\": \"Soft\" } }", 2, "NoShadows, HardOnly, All")]
+    [InlineData("{ \"scenes\": [\"Level\"], \"quality\": {\n \"antialiasing\": \"8x\" } }", 2, "Auto, Off, Msaa2x, Msaa4x")]
     [InlineData("{ \"scenes\": [\"Level\"]\n \"frameRate\": 60 }", 2, "malformed JSON")]
     public void A_bad_project_file_fails_the_load_with_its_line(string json, int line, string problem)
     {

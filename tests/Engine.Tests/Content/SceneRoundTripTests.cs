@@ -72,6 +72,7 @@ public class SceneRoundTripTests : IDisposable
         Assert.Equal(new Vector3(0, -5, 0), world.Physics.Gravity);
         Assert.True(world.Physics.QueriesHitTriggers);
         Assert.Equal(ShadowQuality.All, world.Render.Shadows);
+        Assert.Equal(Antialiasing.Msaa2x, world.Render.Antialiasing);
         Assert.Equal(["Jump"], world.Input.Map.Names);
         Assert.Equal(1, world.Scenes.IndexOf("Other"));
         Assert.Contains("Level, Other", project.DescribeUnknownScene("Nope"));

@@ -48,6 +48,40 @@ public class TriggerContactTests
     }
 
     [Theory]
+    [InlineData("box")]
+    [InlineData("sphere")]
+    public void A_trigger_whose_scale_pulses_every_frame_reaches_and_leaves_a_body_by_its_current_size(string shape)
+    {
+        // A sleeping static trigger, rescaled in place each frame as a rustling bush is.
+        Collider bush = shape == "box" ? scene.Box("Bush", new Vector3(5, 0, 0), Vector3.One, trigger: true) : scene.Sphere("Bush", new Vector3(5, 0, 0), 0.5f, trigger: true);
+        ContactLog.Attach(bush, log);
+        hero.Transform.Position = new Vector3(3.5f, 0, 0);
+        for (int i = 0; i < 100; i++) StepLog();
+        for (float scale = 1.1f; scale < 2.4f; scale += 0.1f)
+        {
+            bush.Transform.LocalScale = new Vector3(scale, 1, scale);
+            Assert.Equal("", StepLog());
+        }
+        bush.Transform.LocalScale = new Vector3(2.6f, 1, 2.6f);
+        Assert.Equal("Hero Enter Bush | Bush Enter Hero", StepLog());
+        bush.Transform.LocalScale = new Vector3(2.4f, 1, 2.4f);
+        Assert.Equal("Hero Exit Bush | Bush Exit Hero", StepLog());
+    }
+
+    [Fact]
+    public void A_static_trigger_left_alone_for_long_still_meets_a_body_that_comes_to_it()
+    {
+        for (int i = 0; i < 200; i++) StepLog();
+        hero.Transform.Position = new Vector3(0.4f, 0, 0);
+        Assert.Equal(Enter, StepLog());
+        pickup.Transform.Position = new Vector3(3, 0, 0);
+        Assert.Equal(Exit, StepLog());
+        for (int i = 0; i < 200; i++) StepLog();
+        hero.Transform.Position = new Vector3(3.4f, 0, 0);
+        Assert.Equal(Enter, StepLog());
+    }
+
+    [Theory]
     [InlineData("disable collider")]
     [InlineData("deactivate object")]
     [InlineData("switch to solid")]

@@ -80,7 +80,7 @@ public sealed class LevelSelectSceneTests : IDisposable
         PressAttack();
         Step(3);
         Assert.Equal(Scene, world.Scenes.ActiveName);
-        Assert.Equal("2", Level(2).Transform.GetChild(0).GameObject.GetComponent<Text>()!.Value);
+        Assert.Equal("Forest", Level(2).Transform.GetChild(0).GameObject.GetComponent<Text>()!.Value);
 
         Push(-1f, 0f);
         devices.Buttons[0] = true;
@@ -89,6 +89,22 @@ public sealed class LevelSelectSceneTests : IDisposable
         Step(2);
         Assert.Equal("Level1", world.Scenes.ActiveName);
         Assert.NotNull(world.Find("preHeroe"));
+    }
+
+    [Fact]
+    public void Each_tile_names_its_level_and_only_the_locked_ones_show_their_padlock()
+    {
+        string[] names = { "Meadow", "Forest", "River", "Cliffs", "Village", "Lava Caves", "Sky Islands", "Fortress" };
+        for (int n = 1; n <= 8; n++)
+        {
+            var tile = Level(n).Transform;
+            Assert.Equal(names[n - 1], tile.GetChild(0).GameObject.GetComponent<Text>()!.Value);
+            Assert.Equal(n.ToString(System.Globalization.CultureInfo.InvariantCulture), tile.GetChild(1).GameObject.GetComponent<Text>()!.Value);
+            var padlock = Level(n).GetComponent<LevelManagerUnlocked>()!.Image!;
+            Assert.Equal("padlock", padlock.Texture!.Name);
+            // Only level 1 is open with no progress stored.
+            Assert.Equal(n > 1, padlock.Enabled);
+        }
     }
 
     [Fact]

@@ -48,17 +48,61 @@ public sealed class SplashSceneTests : IDisposable
     }
 
     [Fact]
-    public void The_information_slides_run_through_their_three_slides_and_open_the_start_menu()
+    public void The_information_slides_give_each_slide_seven_seconds_and_then_open_the_start_menu()
     {
         world.Scenes.LoadNow("00_Informacion");
         Step(1);
         Assert.Equal("slide_1", Surface("Slides").MainTex!.Name);
-        Step(60);
+        Step(7 * 60 - 2);
+        Assert.Equal("slide_1", Surface("Slides").MainTex!.Name);
+        Step(2);
         Assert.Equal("slide_2", Surface("Slides").MainTex!.Name);
-        Step(60);
+        Step(7 * 60);
         Assert.Equal("slide_3", Surface("Slides").MainTex!.Name);
-        Step(130);
+        Step(7 * 60 + 10);
         Assert.Equal(scriptLogo.StartMenu, world.Scenes.ActiveName);
+    }
+
+    [Theory]
+    [InlineData("key")]
+    [InlineData("button")]
+    [InlineData("touch")]
+    public void A_fresh_press_pages_through_the_slides_and_past_the_last_one_to_the_start_menu(string device)
+    {
+        var devices = new ScriptedDevices();
+        world.Input.Source = devices;
+        void Press()
+        {
+            if (device == "key") devices.Keys.Add(Key.Space);
+            else if (device == "button") devices.Buttons[0] = true;
+            else devices.SetTouch(900, 500, TouchPhase.Began);
+            Step(1);
+            devices.Keys.Clear();
+            devices.Buttons[0] = false;
+            devices.Touches.Clear();
+            Step(1);
+        }
+        world.Scenes.LoadNow("00_Informacion");
+        Step(1);
+        Assert.Equal("slide_1", Surface("Slides").MainTex!.Name);
+        Press();
+        Assert.Equal("slide_2", Surface("Slides").MainTex!.Name);
+        Press();
+        Assert.Equal("slide_3", Surface("Slides").MainTex!.Name);
+        Press();
+        Step(10);
+        Assert.Equal(scriptLogo.StartMenu, world.Scenes.ActiveName);
+    }
+
+    [Fact]
+    public void A_key_held_from_the_screen_before_does_not_turn_the_first_slide()
+    {
+        var devices = new ScriptedDevices();
+        devices.Keys.Add(Key.Enter);
+        world.Input.Source = devices;
+        world.Scenes.LoadNow("00_Informacion");
+        Step(30);
+        Assert.Equal("slide_1", Surface("Slides").MainTex!.Name);
     }
 
     [Fact]
@@ -67,11 +111,28 @@ public sealed class SplashSceneTests : IDisposable
         Assert.False(world.Input.GyroscopeAvailable);
         world.Scenes.LoadNow("00_CheckGiroscope");
         Step(1);
-        Assert.Equal("slide_4", Surface("Slides").MainTex!.Name);
-        Step(150);
-        Assert.Equal("slide_6", Surface("Slides").MainTex!.Name);
+        Assert.Equal("giro_4", Surface("Slides").MainTex!.Name);
+        Step(2 * 60);
+        Assert.Equal("giro_5", Surface("Slides").MainTex!.Name);
+        Step(2 * 60);
+        Assert.Equal("giro_6", Surface("Slides").MainTex!.Name);
         Assert.True(((MemoryLog)world.Log).Contains(LogLevel.Info, "GiroCheckFalse"));
-        Step(100);
+        Step(3 * 60 + 10);
         Assert.Equal("00_StarMenu", world.Scenes.ActiveName);
+    }
+
+    [Fact]
+    public void A_device_with_a_gyroscope_reads_its_own_slides_not_the_desktop_ones()
+    {
+        world.Input.Source = new DelegateInputSource((raw, _) => raw.GyroscopeAvailable = true);
+        world.Scenes.LoadNow("00_CheckGiroscope");
+        Step(1);
+        Assert.Equal("giro_1", Surface("Slides").MainTex!.Name);
+        Step(2 * 60);
+        var found = Surface("Slides").MainTex!;
+        Assert.Equal("giro_2", found.Name);
+        var check = world.Find("Slides")!.GetComponent<pasarTextCheckGiroscope>()!;
+        // "Found" and "not found" are different pictures.
+        Assert.NotEqual(found.Pixels, check.contar3[4]!.Pixels);
     }
 }

@@ -91,4 +91,31 @@ public sealed class StartMenuSceneTests : IDisposable
         Tap("BotonDownload");
         Assert.Single(browser.Opened);
     }
+
+    private Text SoundLabel => world.Find("BotonSonido")!.Transform.GetChild(0).GameObject.GetComponent<Text>()!;
+
+    [Fact]
+    public void The_sound_button_says_whether_sound_is_on_and_changes_with_each_press()
+    {
+        Assert.Equal("Sound: on", SoundLabel.Value);
+        Click("BotonSonido");
+        host.RunOneFrame();
+        Assert.Equal(("Sound: off", 0f), (SoundLabel.Value, world.Audio.Volume));
+        Click("BotonSonido");
+        host.RunOneFrame();
+        Assert.Equal(("Sound: on", 1f), (SoundLabel.Value, world.Audio.Volume));
+    }
+
+    [Fact]
+    public void Back_in_the_menu_after_a_mute_elsewhere_the_button_says_off_and_its_first_press_turns_sound_on()
+    {
+        // Muted from a level's options panel; the listener volume outlives the scene.
+        world.Audio.Volume = 0f;
+        world.Scenes.LoadNow("00_StarMenu");
+        host.RunOneFrame();
+        Assert.Equal("Sound: off", SoundLabel.Value);
+        Click("BotonSonido");
+        host.RunOneFrame();
+        Assert.Equal(("Sound: on", 1f), (SoundLabel.Value, world.Audio.Volume));
+    }
 }

@@ -170,4 +170,28 @@ public class SceneDrawingTests(VirtualDisplay display)
         Pixels.Near(picture, picture.Width / 2 - 2 * unit, middle, (159, 159, 159), what: "open floor");
         Pixels.Near(picture, picture.Width / 2 + 2 * unit, middle, (floorBesideTheBlock, floorBesideTheBlock, floorBesideTheBlock), what: "floor in the block's shadow");
     }
+
+    [SkippableTheory]
+    [InlineData(Antialiasing.Off, false)]
+    [InlineData(Antialiasing.Msaa2x, true)]
+    [InlineData(Antialiasing.Msaa4x, true)]
+    public void AntialiasingIsASettingThatSmoothsEdges(Antialiasing setting, bool smooth)
+    {
+        display.RequireScreen();
+        var picture = WindowCapture.Run(world =>
+        {
+            // A white square turned 30° on black: its edges cross the pixel grid at a slant.
+            TestShapes.MainCamera(world, new Vector3(0, 0, -2), Vector3.Zero, orthographicSize: 1f, background: Color.Black);
+            var square = TestShapes.Thing(world, "square", TestShapes.FacingBack(), TestShapes.Unlit(Color.White), Vector3.Zero);
+            square.Transform.EulerAngles = new Vector3(0, 0, 30);
+        }, configure: options => options with { Antialiasing = setting }).Picture;
+
+        int between = 0;
+        for (int y = 0; y < picture.Height; y++)
+            for (int x = 0; x < picture.Width; x++)
+                if (picture[x, y].G is > 40 and < 215) between++;
+        // Four slanted edges of about 180 pixels each: smoothing leaves many edge pixels part-covered.
+        if (smooth) Assert.True(between > 150, $"{between} part-covered pixels");
+        else Assert.True(between < 20, $"{between} part-covered pixels");
+    }
 }

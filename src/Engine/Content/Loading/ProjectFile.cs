@@ -14,6 +14,7 @@ internal sealed class ProjectFile
     public Vector3 Gravity { get; private set; } = new(0f, -9.81f, 0f);
     public bool QueriesHitTriggers { get; private set; }
     public ShadowQuality Shadows { get; private set; } = ShadowQuality.NoShadows;
+    public Antialiasing Antialiasing { get; private set; } = Antialiasing.Auto;
     public int FrameRate { get; private set; } = 60;
 
     public static ProjectFile Read(ContentValue root)
@@ -87,11 +88,16 @@ internal sealed class ProjectFile
     private void ReadQuality(ContentSite site, ContentValue value)
     {
         site.Object(value, "\"quality\"");
-        site.CheckKeys(value, "\"quality\"", "shadows");
-        if (value.Find("shadows") is not { } s) return;
-        string name = site.String(s.Value, "\"shadows\"");
-        if (!Enum.TryParse(name, ignoreCase: false, out ShadowQuality quality) || !Enum.IsDefined(quality) || char.IsDigit(name[0]))
-            throw site.Error(s.Value, $"\"shadows\" is one of {string.Join(", ", Enum.GetNames<ShadowQuality>())}, not \"{name}\"");
-        Shadows = quality;
+        site.CheckKeys(value, "\"quality\"", "shadows", "antialiasing");
+        if (value.Find("shadows") is { } s) Shadows = ReadEnum<ShadowQuality>(site, s.Value, "shadows");
+        if (value.Find("antialiasing") is { } a) Antialiasing = ReadEnum<Antialiasing>(site, a.Value, "antialiasing");
+    }
+
+    private static T ReadEnum<T>(ContentSite site, ContentValue value, string key) where T : struct, Enum
+    {
+        string name = site.String(value, $"\"{key}\"");
+        if (!Enum.TryParse(name, ignoreCase: false, out T result) || !Enum.IsDefined(result) || name.Length == 0 || char.IsDigit(name[0]))
+            throw site.Error(value, $"\"{key}\" is one of {string.Join(", ", Enum.GetNames<T>())}, not \"{name}\"");
+        return result;
     }
 }

@@ -83,6 +83,9 @@ public sealed partial class menuStart : Behaviour
         Time.TimeScale = 1f;
         pauseEnabled = false;
         PanelContinuar?.SetActive(false);
+        // The listener volume outlives scenes (the pause menu mutes it too), so the toggle starts from what is heard:
+        // otherwise, after a mute elsewhere, the first press here would mute again and seem to do nothing.
+        soundEnabled = World.Audio.Volume > 0f;
         // Controller mode outlives scenes and may be on already (--gamepad, or the wizard on an earlier visit).
         ShowGamepadMode();
     }
