@@ -45,16 +45,13 @@ public sealed class LevelRouteTests
 
     private static RouteRun Replay(string level)
     {
-        GameState.Reset();
-        ButtonSettings.releasedLevelStatic = 1;
-        var script = InputScript.Load(Path.Combine(ContentFolder.Path, "routes", level + ".txt"));
-        var world = new World(Seed);
-        ContentProject.Load(ContentFolder.Path, world, GameAssembly.Assembly);
-        using var host = new GameHost(world, new HeadlessBackend(1f / 60f));
-        ScriptedInputSource.Attach(world, script);
+        using var rig = new FlowRig(Seed);
+        var world = rig.World;
         globalVariables.useGamePad = true;
         world.Scenes.LoadNow(level);
         world.Random.Seed(Seed);
+        var script = InputScript.Load(Path.Combine(ContentFolder.Path, "routes", level + ".txt"));
+        rig.Input.Add(script);
 
         var trace = new StringBuilder();
         string last = "";
@@ -63,7 +60,7 @@ public sealed class LevelRouteTests
         int limit = script.LastFrame + 600;
         while (frames < limit && world.Scenes.ActiveName == level)
         {
-            host.RunOneFrame();
+            rig.Step();
             frames++;
             bool dead = globalVariables.vida <= 0;
             if (dead && !wasDead) deaths++;
@@ -76,10 +73,6 @@ public sealed class LevelRouteTests
                 trace.AppendLine(last);
             }
         }
-        bool left = world.Scenes.ActiveName != level;
-        var result = new RouteRun(left, frames, deaths, world.Scenes.ActiveName, world.Settings.GetInt("Level"), trace.ToString(), last);
-        GameState.Reset();
-        ButtonSettings.releasedLevelStatic = 1;
-        return result;
+        return new RouteRun(world.Scenes.ActiveName != level, frames, deaths, world.Scenes.ActiveName, world.Settings.GetInt("Level"), trace.ToString(), last);
     }
 }

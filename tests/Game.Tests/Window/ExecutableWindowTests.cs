@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Xunit.Abstractions;
 
 namespace Espada.Game.Tests.Window;
@@ -13,25 +12,12 @@ public class ExecutableWindowTests(VirtualDisplay display, ITestOutputHelper out
         display.RequireScreen();
         string folder = Path.Combine(Path.GetTempPath(), $"espada-run-{Guid.NewGuid():N}");
         string shot = Path.Combine(folder, "shot.png");
-        var start = new ProcessStartInfo("dotnet")
-        {
-            ArgumentList = { Path.Combine(AppContext.BaseDirectory, "Espada.dll"), "--scene", "Level1", "--screenshot", shot, "--frames", "20", "--data-dir", Path.Combine(folder, "data") },
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        display.Share(start);
         Directory.CreateDirectory(folder);
         try
         {
-            using var game = Process.Start(start)!;
-            var stdout = game.StandardOutput.ReadToEndAsync();
-            var stderr = game.StandardError.ReadToEndAsync();
-            using var patience = new CancellationTokenSource(TimeSpan.FromMinutes(2));
-            await game.WaitForExitAsync(patience.Token);
-            string said = await stdout + await stderr;
-            output.WriteLine(said);
-            Assert.Equal(0, game.ExitCode);
+            var (code, said) = await GameProcess.RunAsync(display, output,
+                ["--scene", "Level1", "--screenshot", shot, "--frames", "20", "--data-dir", Path.Combine(folder, "data")]);
+            Assert.Equal(0, code);
             Assert.Contains("screenshot saved", said);
 
             var picture = PngImage.Read(shot);

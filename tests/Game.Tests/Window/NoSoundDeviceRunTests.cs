@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Xunit.Abstractions;
 
 namespace Espada.Game.Tests.Window;
@@ -16,25 +15,11 @@ public class NoSoundDeviceRunTests(VirtualDisplay display, ITestOutputHelper out
         string soundConfig = Path.Combine(folder, "asound.conf");
         // A card that does not exist: the sound library tries every way to open it and gives up.
         File.WriteAllText(soundConfig, "pcm.!default { type hw card 97 }\n");
-        var start = new ProcessStartInfo("dotnet")
-        {
-            ArgumentList = { Path.Combine(AppContext.BaseDirectory, "Espada.dll"), "--frames", "3", "--data-dir", Path.Combine(folder, "data") },
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        display.Share(start);
-        start.Environment["ALSA_CONFIG_PATH"] = soundConfig;
         try
         {
-            using var game = Process.Start(start)!;
-            var stdout = game.StandardOutput.ReadToEndAsync();
-            var stderr = game.StandardError.ReadToEndAsync();
-            using var patience = new CancellationTokenSource(TimeSpan.FromMinutes(2));
-            await game.WaitForExitAsync(patience.Token);
-            string said = await stdout + await stderr;
-            output.WriteLine(said);
-            Assert.Equal(0, game.ExitCode);
+            var (code, said) = await GameProcess.RunAsync(display, output, ["--frames", "3", "--data-dir", Path.Combine(folder, "data")],
+                new Dictionary<string, string> { ["ALSA_CONFIG_PATH"] = soundConfig });
+            Assert.Equal(0, code);
             var lines = said.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
             Skip.IfNot(said.Contains("no audio device", StringComparison.Ordinal), "the sound device opened after all");
             var aboutSound = lines.Where(l => l.Contains("audio", StringComparison.OrdinalIgnoreCase) || l.Contains("ALSA", StringComparison.Ordinal)
