@@ -27,6 +27,8 @@ public static class WindowFrameCheck
         foreach (var scene in probe.Scenes.BuildList)
         {
             if (only != null && scene.Name != only) continue;
+            // Each scene from a fresh launch's state, so one measured alone walks the same way as in the full run.
+            Soak.GameStateReset.Reset();
             var world = new World(seed: 1) { ContinueAfterComponentErrors = true };
             ContentProject.Load(dir, world, Game.GameAssembly.Assembly);
             // Frames of exactly 1/60 s, so that a run can be repeated frame for frame.

@@ -219,11 +219,13 @@ internal sealed unsafe class SceneRenderer : IDisposable, IRenderStats
         }
     }
 
+    // Liquids go last: a lake or river is large, lies low and is mostly hidden by the banks, so drawn after the
+    // ground its hidden pixels fail the depth test before their three texture reads.
     private static int ShaderSlot(ShaderKind kind) => kind switch
     {
-        ShaderKind.Unlit => 1,
-        ShaderKind.Liquid => 2,
-        ShaderKind.Ground => 3,
+        ShaderKind.Ground => 1,
+        ShaderKind.Unlit => 2,
+        ShaderKind.Liquid => 3,
         _ => 0,
     };
 
