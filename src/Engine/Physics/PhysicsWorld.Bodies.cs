@@ -20,6 +20,7 @@ public sealed partial class PhysicsWorld
         obj.SyncedRotation = t.Rotation;
         body.Position = obj.SyncedPosition;
         body.Orientation = obj.SyncedRotation;
+        SleepIfStatic(body);
     }
 
     private void SetKind(PhysicsObject obj, PhysicsBody? bodyComponent)

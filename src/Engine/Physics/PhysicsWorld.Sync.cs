@@ -127,6 +127,16 @@ public sealed partial class PhysicsWorld
         proxy.IsTrigger = c.IsTrigger;
         c.CreateShapes(proxy, obj.SyncedScale, proxy.Shapes);
         if (proxy.Shapes.Count > 0) body.AddShapes(proxy.Shapes, MassInertiaUpdateMode.Preserve);
+        SleepIfStatic(body);
+    }
+
+    /// <summary>
+    /// Scenery goes to sleep at once rather than after Jitter's idle second: a level's first second would
+    /// otherwise step every static collider. Triggers are found by our own queries, so sleeping hides nothing.
+    /// </summary>
+    private static void SleepIfStatic(RigidBody body)
+    {
+        if (body.MotionType == MotionType.Static) body.SetActivationState(false);
     }
 
     /// <summary>Fits a collider's shapes to the object's new scale: in place when it can, else built again.</summary>
@@ -175,5 +185,6 @@ public sealed partial class PhysicsWorld
         }
         body.Position = position;
         body.Orientation = rotation;
+        SleepIfStatic(body);
     }
 }

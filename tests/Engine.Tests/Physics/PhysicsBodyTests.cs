@@ -198,4 +198,27 @@ public class PhysicsBodyTests
         scene.Step(25);
         Assert.True(ball.Transform.Position.Y < -0.5f, $"fell through to {ball.Transform.Position}");
     }
+
+    [Fact]
+    public void Scenery_sleeps_after_its_first_step_and_still_holds_up_a_body_that_falls_onto_it_later()
+    {
+        var floor = scene.Floor();
+        var wall = scene.Box("Wall", new Vector3(5, 1, 0), Vector3.One);
+        var mover = AddBody(scene.Box("Mover", new Vector3(-5, 1, 0), Vector3.One), kinematic: true);
+        // Jitter puts a body to sleep at the start of a step, so the scenery's first step is its only awake one.
+        scene.Step(2);
+        Assert.False(floor.Transform.PhysicsObject!.Body!.IsActive, "the floor sleeps at once");
+        Assert.False(wall.Transform.PhysicsObject!.Body!.IsActive, "so does the wall");
+        Assert.True(mover.Transform.PhysicsObject!.Body!.IsActive, "a body the game moves stays awake");
+
+        wall.Transform.Position = new Vector3(6, 1, 0);
+        scene.Step(2);
+        Assert.False(wall.Transform.PhysicsObject!.Body!.IsActive, "scenery moved by the game goes back to sleep");
+        Assert.True(scene.Physics.Raycast(new Vector3(6, 5, 0), -Vector3.UnitY, out var hit, 10));
+        Assert.Equal("Wall", hit.Collider.Name);
+
+        var ball = Ball(new Vector3(0, 2, 0));
+        scene.Step(80);
+        Assert.Equal(0.25f, ball.Transform.Position.Y, 0.02f);
+    }
 }
