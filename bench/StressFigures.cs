@@ -12,7 +12,7 @@ namespace Espada.Bench;
 public static class StressFigures
 {
     private const int Frames = 600;
-    private const int Rounds = 3;
+    private const int Rounds = 5;
     private static readonly (int N, int M)[] variants = [(10_000, 1_000), (10_000, 0), (0, 1_000), (1_000, 100), (1_000, 0)];
 
     public static int Run(TextWriter output, bool withPeer = true)
@@ -47,6 +47,10 @@ public static class StressFigures
     /// <summary>Mean µs per frame over every frame after set-up, over the last half alone, and bytes allocated in the last half.</summary>
     private static (double All, double Steady, long Bytes) MeasureOurs(int n, int m)
     {
+        // The last variant's garbage is collected first, so no collection of it lands inside this one's frames.
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
         using var scene = new StressScene(n, m);
         long start = Stopwatch.GetTimestamp();
         for (int i = 0; i < Frames / 2; i++) scene.Host.RunOneFrame();

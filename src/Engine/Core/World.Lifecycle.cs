@@ -33,6 +33,8 @@ public sealed partial class World
             if (!c.IsDestroyed && c.GameObject.ActiveInHierarchy && !c.LoadedCalled) { c.LoadedCalled = true; c.OnLoaded(); }
         foreach (var c in batch)
             if (c.LoadedCalled && c.IsLive) BecameLive(c);
+        // The batch's colliders join the simulation now, as part of the load, not in the first frame's step.
+        Physics.TakeInNewColliders();
     }
 
     internal void OnComponentAdded(Component c)

@@ -12,8 +12,7 @@ public sealed partial class PhysicsWorld
     /// </summary>
     private void Synchronise(bool beforeStep = false)
     {
-        for (int i = 0; i < structureQueue.Count; i++) Rebuild(structureQueue[i]);
-        structureQueue.Clear();
+        TakeInNewColliders();
         for (int i = 0; i < poseQueue.Count; i++)
         {
             var obj = poseQueue[i];
@@ -21,6 +20,13 @@ public sealed partial class PhysicsWorld
             if (obj.Body != null) SyncPose(obj, beforeStep);
         }
         poseQueue.Clear();
+    }
+
+    /// <summary>Builds the bodies and shapes of colliders added or changed since the last sync (moved poses wait for it).</summary>
+    internal void TakeInNewColliders()
+    {
+        for (int i = 0; i < structureQueue.Count; i++) Rebuild(structureQueue[i]);
+        structureQueue.Clear();
     }
 
     /// <summary>Before a step: notices shape fields, kinds and masses changed by plain field writes.</summary>

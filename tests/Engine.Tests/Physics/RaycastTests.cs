@@ -59,6 +59,43 @@ public class RaycastTests
         Assert.Same(hit.Collider.Transform, hit.Transform);
     }
 
+    [Theory]
+    // Shapes set off their object's origin, on a turned object, and a capsule lying along x, far from the
+    // fixture's others: ox, oy, oz, dx, dy, dz, expected collider, point, normal.
+    [InlineData(30, 5, 0, 0, -1, 0, "Offset box", 30, 2.5f, 0, 0, 1, 0)]
+    [InlineData(27, 2, 0, 1, 0, 0, "Offset box", 29.5f, 2, 0, -1, 0, 0)]
+    [InlineData(30, 2, 10, 0, 0, -1, "Turned sphere", 30, 2, 3.5f, 0, 0, 1)]
+    [InlineData(36, 5, 0, 0, -1, 0, "Capsule", 36, 1.5f, 0, 0, 1, 0)]
+    [InlineData(32, 1, 0, 1, 0, 0, "Capsule", 34, 1, 0, -1, 0, 0)]
+    [InlineData(30, 2, 0, 0, -1, 0, "Floor", 30, 0, 0, 0, 1, 0)]
+    public void Ray_meets_placed_boxes_spheres_and_capsules_at_their_surface(
+        float ox, float oy, float oz, float dx, float dy, float dz,
+        string expected, float px, float py, float pz, float nx, float ny, float nz)
+    {
+        // The box is 1 × 1 × 1 centred 1.5 above its object at (30, 0.5, 0): it spans y 1.5 … 2.5.
+        var box = scene.Object("Offset box", new Vector3(30, 0.5f, 0)).AddComponent<BoxCollider>();
+        box.Center = new Vector3(0, 1.5f, 0);
+        // Turned a quarter about y, the sphere's centre (2, 0, 0) lands at (30, 2, 3) in the world.
+        var turned = scene.Object("Turned sphere", new Vector3(30, 2, 5));
+        turned.Transform.EulerAngles = new Vector3(0, 90, 0);
+        var sphere = turned.AddComponent<SphereCollider>();
+        sphere.Center = new Vector3(2, 0, 0);
+        sphere.Radius = 0.5f;
+        // Along x through (36, 1, 0): radius 0.5, 4 long end to end, so its caps reach x 34 and 38.
+        var capsule = scene.Object("Capsule", new Vector3(36, 1, 0)).AddComponent<CapsuleCollider>();
+        capsule.Direction = 0;
+        capsule.Radius = 0.5f;
+        capsule.Height = 4;
+        var origin = new Vector3(ox, oy, oz);
+
+        Assert.True(scene.Physics.Raycast(origin, new Vector3(dx, dy, dz), out var hit, 100));
+
+        Assert.Equal(expected, hit.Collider.Name);
+        Near(new Vector3(px, py, pz), hit.Point);
+        Near(new Vector3(nx, ny, nz), hit.Normal);
+        Assert.Equal(Vector3.Distance(origin, hit.Point), hit.Distance, 1e-3f);
+    }
+
     [Fact]
     public void Ray_hits_triggers_only_when_the_project_asks_for_it()
     {
