@@ -31,6 +31,8 @@ public static class WarmUpCheck
         foreach (var scene in probe.Scenes.BuildList)
         {
             var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, UseShellExecute = false };
+            // Started as "dotnet Espada.Bench.dll", the child needs the assembly named too.
+            if (Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet") start.ArgumentList.Add(typeof(WarmUpCheck).Assembly.Location);
             start.ArgumentList.Add(ChildCommand);
             start.ArgumentList.Add(scene.Name);
             if (!paced) start.ArgumentList.Add("unpaced");

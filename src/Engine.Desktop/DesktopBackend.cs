@@ -37,6 +37,30 @@ public sealed class DesktopBackend(DesktopOptions options) : IPlatformBackend
     /// <summary>True once the window was closed, could not open, or took its requested screenshot.</summary>
     public bool ShouldClose => !windowOpen || screenshotTaken || Raylib.WindowShouldClose();
 
+    // When the window was asked for and when it was open, in seconds after start, if it was opened ahead.
+    private static (double Asked, double Opened)? openedAhead;
+
+    /// <summary>
+    /// Opens the window before the backend is made, so the window system's set-up (a large share of the start
+    /// on a software renderer) runs while the content loads on another thread. Call it from the thread that will
+    /// run the game; the backend made next takes the window over.
+    /// </summary>
+    public static void OpenWindowAhead(int width, int height, string title)
+    {
+        if (Raylib.IsWindowReady()) return;
+        OpenWindow(width, height, title);
+    }
+
+    private static void OpenWindow(int width, int height, string title)
+    {
+        double asked = StartupTimes.SinceStart;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // Multisampling is ours (a buffer drawn into and resolved), so the setting can follow the renderer.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(width, height, title);
+        openedAhead = (asked, StartupTimes.SinceStart);
+    }
+
     public void Attach(World world)
     {
         this.world = world;
@@ -44,10 +68,9 @@ public sealed class DesktopBackend(DesktopOptions options) : IPlatformBackend
         pacer = new FramePacer(Options.TargetFps is 30 or 60 ? Options.TargetFps : 60);
         if (Options.TargetFps is not (30 or 60))
             world.Log.Warning($"frame rate {Options.TargetFps} is not supported; using 60 (30 and 60 are)");
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        // Multisampling is ours (a buffer drawn into and resolved), so the setting can follow the renderer.
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(Options.Width, Options.Height, Options.Title);
+        if (openedAhead == null && !Raylib.IsWindowReady()) OpenWindow(Options.Width, Options.Height, Options.Title);
+        var (asked, opened) = openedAhead ?? (0, 0);
+        openedAhead = null;
         if (!Raylib.IsWindowReady())
         {
             string display = Environment.GetEnvironmentVariable("DISPLAY") ?? "(not set)";
@@ -55,7 +78,7 @@ public sealed class DesktopBackend(DesktopOptions options) : IPlatformBackend
             return;
         }
         windowOpen = true;
-        startup.WindowOpened();
+        startup.WindowOpened(asked, opened);
         // Escape belongs to the game (it pauses); the window closes from its close button.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(320, 180);

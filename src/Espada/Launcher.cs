@@ -57,7 +57,17 @@ public static class Launcher
         // Headless runs are replays and tests: they record advert requests and show no card.
         world.Adverts = new InterstitialAdverts(world, GameAdvertCard.Create(), showCards: !options.Headless && !options.NoAdverts);
 
-        var project = ContentStartup.Load(world, GameAssembly.Assembly);
+        // In a window, the content loads on a worker while the window opens here: on a software renderer the
+        // window's set-up is as long as the loading, and the first frame waits for both.
+        ContentProject? project;
+        if (options.Headless) project = ContentStartup.Load(world, GameAssembly.Assembly);
+        else
+        {
+            var loading = Task.Run(() => ContentStartup.Load(world, GameAssembly.Assembly));
+            var size = new DesktopOptions();
+            DesktopBackend.OpenWindowAhead(size.Width, size.Height, WindowTitle);
+            project = loading.GetAwaiter().GetResult();
+        }
         if (!options.Headless) MusicWarmUp.Start(world.Assets);
         // The engine's drawing sample stays outside the game's flow: only asking for it by name adds it.
         if (options.Scene == DemoScene.Name && world.Scenes.IndexOf(DemoScene.Name) < 0) world.Scenes.Add(DemoScene.Create());
@@ -122,13 +132,15 @@ public static class Launcher
 #endif
     }
 
+    private static string WindowTitle => $"Espada {AppVersion.Short}";
+
     private static IPlatformBackend CreateBackend(LaunchOptions options, int fps, ISceneReloader? reloader)
     {
         // A replay steps each frame by the length the script recorded for it.
         if (options.Headless) return new HeadlessBackend(options.FrameTime ?? 1f / fps) { FrameLengths = options.Input?.Script };
         return new DesktopBackend(new DesktopOptions
         {
-            Title = $"Espada {AppVersion.Short}",
+            Title = WindowTitle,
             TargetFps = fps,
             ScreenshotPath = options.ScreenshotPath,
             ScreenshotFrame = options.Frames ?? new DesktopOptions().ScreenshotFrame,
