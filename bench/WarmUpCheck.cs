@@ -26,6 +26,7 @@ public static class WarmUpCheck
         var probe = new World();
         ContentProject.Load(dir, probe, Game.GameAssembly.Assembly);
         output.WriteLine($"tiered compilation {AppContext.GetData("System.Runtime.TieredCompilation") ?? "default"}, tiered PGO {AppContext.GetData("System.Runtime.TieredPGO") ?? "default"}, " +
+            $"game code {(IsReadyToRun(typeof(Game.GameAssembly).Assembly) ? "compiled ahead of time (ReadyToRun, as the game is published)" : "compiled as it runs (publish the bench to measure ReadyToRun)")}, " +
             (paced ? "paced at 60 frames a second" : "unpaced"));
         output.WriteLine("scene | frames 100–200 µs | frames 100–600 µs | steady µs (1,500–1,800) | ratio (100–600 / steady)");
         foreach (var scene in probe.Scenes.BuildList)
@@ -66,6 +67,14 @@ public static class WarmUpCheck
         double early = Median(times, 100, 200), warm = Median(times, 100, 600), steady = Median(times, 1500, 1800);
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{early:F1} | {warm:F1} | {steady:F1} | {warm / steady:F2}"));
         return 0;
+    }
+
+    /// <summary>True when the assembly's file carries precompiled code (a ReadyToRun header).</summary>
+    private static bool IsReadyToRun(System.Reflection.Assembly assembly)
+    {
+        using var file = File.OpenRead(assembly.Location);
+        using var pe = new System.Reflection.PortableExecutable.PEReader(file);
+        return pe.PEHeaders.CorHeader?.ManagedNativeHeaderDirectory.Size > 0;
     }
 
     private static double Median(double[] times, int from, int to)
