@@ -21,7 +21,8 @@ public sealed partial class PhysicsWorld
             if (obj.IsDynamic) BeforeStep(obj, dt, Gravity);
             else obj.BodyComponent!.ClearPending();
         }
-        jitter.Step(dt, multiThread: false);
+        // With nothing awake (scenery only, or everything asleep) Jitter's step would only walk its empty lists.
+        if (jitter.RigidBodies.Active.Length > 0) jitter.Step(dt, multiThread: false);
         for (int i = 0; i < movers.Count; i++)
             if (movers[i].IsDynamic) AfterStep(movers[i]);
         FindContacts();

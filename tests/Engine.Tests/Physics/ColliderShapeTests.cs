@@ -85,6 +85,22 @@ public class ColliderShapeTests
     }
 
     [Fact]
+    public void A_shape_field_left_unchanged_is_not_rebuilt_even_when_it_is_not_a_number()
+    {
+        var box = scene.Box("Crate", Vector3.Zero, Vector3.One);
+        box.Size = new Vector3(float.NaN, 1, 1);
+        scene.Step();
+        var built = box.Proxy!.Shapes[0];
+
+        scene.Step(3);
+
+        Assert.Same(built, box.Proxy!.Shapes[0]);
+        box.Size = new Vector3(2, 2, 2);
+        scene.Step();
+        Assert.NotSame(built, box.Proxy!.Shapes[0]);
+    }
+
+    [Fact]
     public void A_copy_of_a_live_object_gets_colliders_of_its_own()
     {
         var box = scene.Box("Crate", Vector3.Zero, Vector3.One);
