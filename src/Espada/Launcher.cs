@@ -67,8 +67,8 @@ public static class Launcher
             var size = new DesktopOptions();
             DesktopBackend.OpenWindowAhead(size.Width, size.Height, WindowTitle);
             project = loading.GetAwaiter().GetResult();
+            MusicWarmUp.Start(world.Assets);
         }
-        if (!options.Headless) MusicWarmUp.Start(world.Assets);
         // The engine's drawing sample stays outside the game's flow: only asking for it by name adds it.
         if (options.Scene == DemoScene.Name && world.Scenes.IndexOf(DemoScene.Name) < 0) world.Scenes.Add(DemoScene.Create());
         var scene = options.Scene ?? world.Scenes.BuildList[0].Name;

@@ -16,12 +16,10 @@ internal sealed class StartupTimes
     /// <summary>Seconds from the process start to the end of the first frame (0 until then).</summary>
     public double FirstFrame { get; private set; }
 
-    private static double Now => (DateTime.Now - processStart).TotalSeconds;
-
     /// <summary>Seconds since the process started.</summary>
-    public static double SinceStart => Now;
+    public static double SinceStart => (DateTime.Now - processStart).TotalSeconds;
 
-    public void Attached() => attached = Now;
+    public void Attached() => attached = SinceStart;
 
     /// <summary>The window was asked for and opened, at these seconds after start (ahead of the content, or after it).</summary>
     public void WindowOpened(double asked, double opened)
@@ -30,13 +28,13 @@ internal sealed class StartupTimes
         window = opened;
     }
 
-    public void RenderersReady() => renderers = Now;
+    public void RenderersReady() => renderers = SinceStart;
 
     /// <summary>Marks the first frame shown and describes the start-up.</summary>
     public string FirstFrameShown(double textureUploads, double meshUploads)
     {
         Reported = true;
-        FirstFrame = Now;
+        FirstFrame = SinceStart;
         string windowPart = windowAsked < attached
             ? $"window {window - windowAsked:0.000} s (opened alongside the content), content and assets ready at {attached:0.000} s"
             : $"runtime, content and assets {attached:0.000} s, window {window - windowAsked:0.000} s";

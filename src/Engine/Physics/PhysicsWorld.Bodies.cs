@@ -20,7 +20,6 @@ public sealed partial class PhysicsWorld
         obj.SyncedRotation = t.Rotation;
         body.Position = obj.SyncedPosition;
         body.Orientation = obj.SyncedRotation;
-        SleepIfStatic(body);
     }
 
     private void SetKind(PhysicsObject obj, PhysicsBody? bodyComponent)
@@ -33,7 +32,12 @@ public sealed partial class PhysicsWorld
         if (body.MotionType == type) return;
         body.MotionType = type;
         obj.IsDynamic = dynamic;
-        if (type == MotionType.Static) return;
+        if (type == MotionType.Static)
+        {
+            // A body that was kept awake for the game's moves can sleep again once it is scenery.
+            SleepIfStatic(body);
+            return;
+        }
         // Our behaviours set velocities and poses without Jitter knowing; a sleeping body would miss them.
         body.DeactivationTime = TimeSpan.MaxValue;
         body.SetActivationState(true);
