@@ -58,8 +58,11 @@ public abstract class Behaviour : Component
     /// <summary>Ray and sphere casts.</summary>
     protected PhysicsWorld Physics => World.Physics;
 
-    /// <summary>The engine's random source.</summary>
+    /// <summary>The engine's random source, for draws that change play.</summary>
     protected RandomSource Random => World.Random;
+
+    /// <summary>The random stream for draws that are only seen; they leave <see cref="Random"/> where it was.</summary>
+    protected RandomSource VisualRandom => World.VisualRandom;
 
     /// <summary>Schedules one of this component's own operations by name after a delay in game time.</summary>
     public void Invoke(string operation, float delay) => World.Delays.Schedule(this, operation, delay);

@@ -28,7 +28,13 @@ public sealed partial class World
     public GameTime Time { get; } = new();
     public InputState Input { get; }
     public PhysicsWorld Physics { get; }
+
+    /// <summary>The random source of every draw that changes play.</summary>
     public RandomSource Random { get; }
+
+    /// <summary>The stream of what is only seen (particles, visual jitter), seeded from the same seed.</summary>
+    public RandomSource VisualRandom => Random.Visual;
+
     public SceneManager Scenes { get; }
     public DelayedCalls Delays { get; }
 

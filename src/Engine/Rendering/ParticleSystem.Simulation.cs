@@ -41,6 +41,7 @@ public sealed partial class ParticleSystem
         var (position, rotation, scale) = EmitterPose();
         var axis = EngineMath.Normalize(Direction);
         if (axis == Vector3.Zero) axis = Vector3.UnitY;
+        // Spreads come from the visual stream: how many particles an effect emits must not move what plays.
         for (int n = 0; n < count && alive < particleBuffer.Length; n++)
         {
             var offset = Radius > 0f ? RandomInBall() * Radius : Vector3.Zero;
@@ -79,7 +80,7 @@ public sealed partial class ParticleSystem
     /// <summary>A direction uniformly spread over the cap of the cone around the axis.</summary>
     private Vector3 RandomInCone(Vector3 axis)
     {
-        var random = World.Random;
+        var random = World.VisualRandom;
         float cosMax = MathF.Cos(Math.Clamp(Spread, 0f, 180f) * EngineMath.Deg2Rad);
         float cosTheta = 1f - random.Value * (1f - cosMax);
         float sinTheta = MathF.Sqrt(MathF.Max(0f, 1f - cosTheta * cosTheta));
@@ -92,7 +93,7 @@ public sealed partial class ParticleSystem
 
     private Vector3 RandomInBall()
     {
-        var random = World.Random;
+        var random = World.VisualRandom;
         while (true)
         {
             var v = new Vector3(random.Range(-1f, 1f), random.Range(-1f, 1f), random.Range(-1f, 1f));

@@ -50,7 +50,8 @@ public sealed class ComportamientoItemContenedor : Behaviour
         if (PrefabJarronAnimado != null)
         {
             shards = Spawn(PrefabJarronAnimado, at, PrefabJarronAnimado.Transform.Rotation);
-            shards.Transform.Rotate(Vector3.UnitY, Random.RangeInclusive(0, 359), Space.Self);
+            // The shards are only seen: their turn comes from the visual stream and leaves the next drop alone.
+            shards.Transform.Rotate(Vector3.UnitY, VisualRandom.RangeInclusive(0, 359), Space.Self);
             shards.SetActive(true);
         }
 

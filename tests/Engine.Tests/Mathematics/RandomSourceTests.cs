@@ -45,4 +45,21 @@ public class RandomSourceTests
         b.Seed(42);
         for (int i = 0; i < 20; i++) Assert.Equal(a.RangeInclusive(0, 359), b.RangeInclusive(0, 359));
     }
+
+    [Fact]
+    public void The_visual_stream_is_a_sequence_of_its_own_that_leaves_the_main_one_alone()
+    {
+        var random = new RandomSource(42);
+        var untouched = new RandomSource(42);
+        var visual = new List<int>();
+        var main = new List<int>();
+        for (int i = 0; i < 20; i++)
+        {
+            visual.Add(random.Visual.RangeInclusive(0, 359));
+            main.Add(random.RangeInclusive(0, 359));
+            Assert.Equal(untouched.RangeInclusive(0, 359), main[^1]);
+        }
+        Assert.NotEqual(main, visual);
+        Assert.Same(random.Visual, random.Visual);
+    }
 }

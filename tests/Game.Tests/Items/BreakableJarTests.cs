@@ -25,11 +25,13 @@ public sealed class BreakableJarTests
         var shards = Assert.Single(rig.Copies("shards"));
         Assert.True(shards.ActiveSelf);
         BreakableRig.Near(at, shards.Transform.Position);
-        // The template's own tilt, then a whole number of degrees about the copy's own y axis.
+        // The template's own tilt, then a whole number of degrees about the copy's own y axis, drawn from the
+        // visual stream (its first draw: nothing else in the rig is only seen).
         var turn = Quaternion.Inverse(rig.Shards.Transform.Rotation) * shards.Transform.Rotation;
         float degrees = EngineMath.ToEuler(turn).Y;
         Assert.InRange(degrees, -0.01f, 359.01f);
         Assert.True(MathF.Abs(degrees - MathF.Round(degrees)) < 0.01f, $"turned {degrees}°");
+        Assert.Equal(new RandomSource(rig.Seed).Visual.RangeInclusive(0, 359), MathF.Round(degrees) % 360f);
         Assert.True(MathF.Abs(EngineMath.ToEuler(turn).X) < 0.01f);
 
         var crack = Assert.Single(rig.Audio.OneShots);
@@ -70,14 +72,14 @@ public sealed class BreakableJarTests
         var hearts = rig.Copies("corazon");
         var rupees = rig.Copies("rupia");
         Assert.Equal(jars.Count, fairies.Count + hearts.Count + rupees.Count);
-        // Each jar draws its drop from 0 to 11, then its shards' turn: replayed, the counts match exactly.
+        // Each jar draws only its drop from 0 to 11 (its shards turn by the visual stream): replayed, the counts
+        // match exactly.
         var replay = new RandomSource(rig.Seed);
         var expected = new int[3];
         for (int i = 0; i < jars.Count; i++)
         {
             int roll = replay.RangeInclusive(0, 11);
             expected[roll == 0 ? 0 : roll <= 3 ? 1 : 2]++;
-            replay.RangeInclusive(0, 359);
         }
         Assert.Equal(expected, new[] { fairies.Count, hearts.Count, rupees.Count });
         Assert.InRange(fairies.Count, jars.Count / 12 * 0.75f, jars.Count / 12 * 1.25f);
