@@ -61,6 +61,7 @@ public sealed class ButtonSettings : Behaviour
             globalVariables.llaveDeLaEscena = false;
             globalVariables.masterSwordEnabled = false;
             globalVariables.rupias = 0;
+            RecorridoPartida.rupiasContadas = 0;
         }
         World.Adverts.ShowInterstitial();
     }
