@@ -54,6 +54,15 @@ public sealed class ButtonSettings : Behaviour
     public void ButtonNextLevel()
     {
         World.Scenes.Load(nextLevel);
+        CompleteLevel();
+    }
+
+    /// <summary>
+    /// Everything of <see cref="ButtonNextLevel"/> but the next scene: for a level left some other way once its
+    /// goal was reached, so that its unlock is kept.
+    /// </summary>
+    public void CompleteLevel()
+    {
         if (releasedLevelStatic <= releasedLevel)
         {
             releasedLevelStatic = releasedLevel;

@@ -6,7 +6,7 @@ namespace Espada.Game.Tests.Scenes;
 
 /// <summary>
 /// Leaving a level by the pause menu's exit, in the game's own scenes: what the next level started from the level
-/// select begins with.
+/// select begins with, and what a goal reached just before the exit keeps.
 /// </summary>
 public sealed class LeavingALevelTests : IDisposable
 {
@@ -63,5 +63,32 @@ public sealed class LeavingALevelTests : IDisposable
 
         Assert.Equal("Level1", rig.World.Scenes.ActiveName);
         Assert.Equal((true, true, 4), (globalVariables.llaveDeLaEscena, globalVariables.masterSwordEnabled, globalVariables.rupias));
+    }
+
+    [Fact]
+    public void The_exit_in_the_second_after_the_goal_keeps_the_unlock_and_the_rupees_banked_once()
+    {
+        rig.World.Scenes.LoadNow("Level1");
+        rig.Step(2);
+        globalVariables.rupias = 9;
+        var goal = rig.World.Find("Goal")!;
+        rig.World.Find("preHeroe")!.Transform.Position = goal.Transform.Position + new Vector3(0, 0.115f, 0);
+        rig.Step(3);
+        Assert.True(goal.GetComponentInChildren<LevelCompleteBanner>()!.Shown);
+
+        ExitByThePauseMenu();
+
+        Assert.True(rig.World.Find("Level 2")!.GetComponent<Button>()!.Interactable);
+        Assert.Equal(2, rig.World.Settings.GetInt("Level"));
+        Assert.Equal(9, rig.World.Settings.GetInt("RupeesLevel1"));
+        Assert.Equal(0, globalVariables.rupias);
+
+        // Level2 then banks only its own rupees, none of Level1's.
+        ClickTile(2);
+        globalVariables.rupias += 3;
+        var goal2 = rig.World.Find("Goal")!;
+        rig.World.Find("preHeroe")!.Transform.Position = goal2.Transform.Position + new Vector3(0, 0.115f, 0);
+        rig.Step(3);
+        Assert.Equal((9, 3), (rig.World.Settings.GetInt("RupeesLevel1"), rig.World.Settings.GetInt("RupeesLevel2")));
     }
 }
