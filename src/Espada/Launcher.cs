@@ -52,7 +52,7 @@ public static class Launcher
         // settings unless given a folder.
         world.Settings = (options.Headless || options.RecordPath != null) && options.DataDirectory == null
             ? new MemorySettingsStore()
-            : FileSettingsStore.InFolder(dataFolder, log, neverLowered: [ButtonSettings.LevelKey]);
+            : FileSettingsStore.InFolder(dataFolder, log, neverLowered: [ButtonSettings.LevelKey, .. RecorridoPartida.LevelRupeeKeys()]);
         world.Browser = options.Headless ? new HeadlessBrowser(log) : new SystemBrowser(log);
         // Headless runs are replays and tests: they record advert requests and show no card.
         world.Adverts = new InterstitialAdverts(world, GameAdvertCard.Create(), showCards: !options.Headless && !options.NoAdverts);

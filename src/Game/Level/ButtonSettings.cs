@@ -54,6 +54,15 @@ public sealed class ButtonSettings : Behaviour
     public void ButtonNextLevel()
     {
         World.Scenes.Load(nextLevel);
+        CompleteLevel();
+    }
+
+    /// <summary>
+    /// Everything of <see cref="ButtonNextLevel"/> but the next scene: for a level left some other way once its
+    /// goal was reached, so that its unlock is kept.
+    /// </summary>
+    public void CompleteLevel()
+    {
         if (releasedLevelStatic <= releasedLevel)
         {
             releasedLevelStatic = releasedLevel;
@@ -61,6 +70,7 @@ public sealed class ButtonSettings : Behaviour
             globalVariables.llaveDeLaEscena = false;
             globalVariables.masterSwordEnabled = false;
             globalVariables.rupias = 0;
+            RecorridoPartida.rupiasContadas = 0;
         }
         World.Adverts.ShowInterstitial();
     }

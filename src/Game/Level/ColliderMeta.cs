@@ -17,6 +17,9 @@ public sealed class ColliderMeta : Behaviour
     /// <summary>The goal's trigger volume: on at start, off once reached.</summary>
     public Collider? colisionador;
 
+    /// <summary>The completion the goal's second leads to, kept from the moment it was reached.</summary>
+    private ButtonSettings? completion;
+
     protected override void OnStarted()
     {
         if (colisionador != null) colisionador.Enabled = true;
@@ -31,9 +34,18 @@ public sealed class ColliderMeta : Behaviour
         if (colisionador != null) colisionador.Enabled = false;
         globalVariables.llaveDeLaEscena = false;
         globalVariables.masterSwordEnabled = false;
+        completion = GetComponent<ButtonSettings>();
         Invoke("UnlockAndLoadLevel", LeaveDelay);
     }
 
     /// <summary>Completes the level through the settings component of this object.</summary>
     public void UnlockAndLoadLevel() => GetComponent<ButtonSettings>()?.ButtonNextLevel();
+
+    // The level is left within the goal's second (the pause menu's exit): the scene load cancels
+    // "UnlockAndLoadLevel", and a finished level would stay locked with its rupees still held. It is completed
+    // as it stands instead; only the next level is not loaded, since the player chose where to go.
+    protected override void OnDestroyed()
+    {
+        if (IsInvoking("UnlockAndLoadLevel")) completion?.CompleteLevel();
+    }
 }

@@ -38,7 +38,7 @@ public sealed class LevelManagerUnlocked : Behaviour
     {
         // The press's own frame must still draw "  loading..." once before the scene changes.
         if (!loadSceneBool || Time.FrameCount == pressFrame) return;
-        World.Scenes.Load(LevelString);
+        StartLevel();
         loadSceneBool = false;
     }
 
@@ -65,7 +65,20 @@ public sealed class LevelManagerUnlocked : Behaviour
     }
 
     /// <summary>Loads the chosen level at once.</summary>
-    private void CargarEscenaCargar() => World.Scenes.Load(LevelString);
+    private void CargarEscenaCargar() => StartLevel();
+
+    /// <summary>
+    /// Loads the chosen level from its start: the key, the sword and the rupees of a level left unfinished stay
+    /// behind (what its goal banked is stored already). The hearts carry on, as from level to level.
+    /// </summary>
+    private void StartLevel()
+    {
+        globalVariables.llaveDeLaEscena = false;
+        globalVariables.masterSwordEnabled = false;
+        globalVariables.rupias = 0;
+        RecorridoPartida.rupiasContadas = 0;
+        World.Scenes.Load(LevelString);
+    }
 
     private void Levelunlocked()
     {

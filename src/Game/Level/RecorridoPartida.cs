@@ -1,14 +1,68 @@
+using Espada.Engine;
+
 namespace Espada.Game;
 
 /// <summary>
-/// What this run of the game has gathered over its levels, for the ending to tell: each goal adds the rupees
-/// held when it was reached (the count itself starts again at each new level).
+/// The rupees of the whole game, level by level, for the ending to tell. Each goal banks the rupees gathered in
+/// its level under that level's own stored-settings key ("RupeesLevel3"), keeping the best of all its plays, so
+/// a replay counts once and the levels of earlier launches count too.
 /// </summary>
 public static class RecorridoPartida
 {
-    /// <summary>Rupees held at every goal reached since the game started.</summary>
-    public static int rupiasTotales = 0;
+    /// <summary>Start of a level's stored rupee key; the scene's name follows.</summary>
+    public const string RupeeKeyPrefix = "Rupees";
 
-    /// <summary>Goals reached since the game started.</summary>
-    public static int metasAlcanzadas = 0;
+    /// <summary>The game's level scenes are this followed by their number, 1 to <see cref="ButtonSettings.LevelCount"/>.</summary>
+    public const string LevelScenePrefix = "Level";
+
+    /// <summary>
+    /// How much of the rupee count a goal has banked already: a replayed level leaves its rupees in the count for
+    /// the next level, which banks only what it adds. Set back to 0 wherever the count is.
+    /// </summary>
+    public static int rupiasContadas = 0;
+
+    /// <summary>The stored-settings key of a scene's rupees.</summary>
+    public static string RupeeKey(string scene) => RupeeKeyPrefix + scene;
+
+    /// <summary>The rupee keys of the game's levels: like the progress, they only ever rise.</summary>
+    public static string[] LevelRupeeKeys()
+    {
+        var keys = new string[ButtonSettings.LevelCount];
+        for (int n = 1; n <= keys.Length; n++) keys[n - 1] = RupeeKey(LevelScenePrefix + n);
+        return keys;
+    }
+
+    /// <summary>
+    /// Banks the rupees gathered in this scene since it was entered (or since its last goal), keeping the stored
+    /// tally when it is higher: a replay that gathers fewer does not lower the level's best. A level that
+    /// gathered none stores nothing, as none is what an absent key counts.
+    /// </summary>
+    public static void Bank(ISettingsStore settings, string scene)
+    {
+        int gathered = Math.Max(0, globalVariables.rupias - rupiasContadas);
+        rupiasContadas = globalVariables.rupias;
+        string key = RupeeKey(scene);
+        if (gathered > settings.GetInt(key)) settings.SetInt(key, gathered);
+    }
+
+    /// <summary>
+    /// The rupees banked over every level. A negative tally was never written by the game: it is named in the log
+    /// and skipped, and the others still count.
+    /// </summary>
+    public static long Total(ISettingsStore settings, ILog log)
+    {
+        long total = 0;
+        foreach (var key in LevelRupeeKeys())
+        {
+            if (!settings.HasKey(key)) continue;
+            int value = settings.GetInt(key);
+            if (value < 0)
+            {
+                log.Warning($"stored setting \"{key}\" is {value}, not a count of rupees; skipped");
+                continue;
+            }
+            total += value;
+        }
+        return total;
+    }
 }

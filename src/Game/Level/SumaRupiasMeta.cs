@@ -3,8 +3,9 @@ using Espada.Engine;
 namespace Espada.Game;
 
 /// <summary>
-/// Beside a level's goal: the first time the hero walks in, the rupees it holds are added to the run's tally,
-/// before the goal's level change sets the count back to 0.
+/// Beside a level's goal: the first time the hero walks in, the rupees gathered in the level are banked under
+/// the level's name in the stored settings (see <see cref="RecorridoPartida"/>), before the goal's level change
+/// sets the count back to 0.
 /// </summary>
 public sealed class SumaRupiasMeta : Behaviour
 {
@@ -14,7 +15,6 @@ public sealed class SumaRupiasMeta : Behaviour
     {
         if (contado || other.GameObject.Tag != "Player") return;
         contado = true;
-        RecorridoPartida.rupiasTotales += globalVariables.rupias;
-        RecorridoPartida.metasAlcanzadas++;
+        RecorridoPartida.Bank(World.Settings, World.Scenes.ActiveName);
     }
 }

@@ -199,6 +199,28 @@ public sealed class GoalLevelButtonsTests
     }
 
     [Fact]
+    public void A_level_started_from_a_button_starts_without_the_key_sword_or_rupees_of_a_level_left_unfinished()
+    {
+        var settings = new MemorySettingsStore();
+        settings.SetInt("Level", 3);
+        settings.SetInt("RupeesLevel1", 11);
+        var (w, devices) = Screen(settings);
+        using (w)
+        {
+            (globalVariables.llaveDeLaEscena, globalVariables.masterSwordEnabled, globalVariables.rupias) = (true, true, 5);
+            globalVariables.vida = 2;
+            Tap(w, devices, 3);
+            w.Step();
+            Assert.Equal("Level 3", w.World.Scenes.ActiveName);
+            Assert.Equal((false, false, 0), (globalVariables.llaveDeLaEscena, globalVariables.masterSwordEnabled, globalVariables.rupias));
+            // The hearts carry on, and what a goal banked stays banked.
+            Assert.Equal((2, 11), (globalVariables.vida, settings.GetInt("RupeesLevel1")));
+        }
+        GameState.Reset();
+        ButtonSettings.releasedLevelStatic = 1;
+    }
+
+    [Fact]
     public void Tapping_a_locked_button_does_nothing()
     {
         var (w, devices) = Screen(new MemorySettingsStore());

@@ -66,6 +66,38 @@ public sealed class GoalTests
         Assert.Equal(1, rig.Adverts);
     }
 
+    [Theory]
+    // progress before, level the goal unlocks, whether the completion stores and clears the rupees
+    [InlineData(1, 2, true)]
+    [InlineData(3, 3, true)]
+    [InlineData(3, 2, false)]
+    public void Leaving_the_level_in_the_second_after_the_goal_still_completes_it_but_does_not_load_the_next(
+        int progress, int releasedLevel, bool stores)
+    {
+        using var rig = new GoalRig(releasedLevel);
+        rig.World.Scenes.Add(new CodeScene("Elsewhere", world => new GameObject(world, "elsewhere marker")));
+        ButtonSettings.releasedLevelStatic = progress;
+        HoldKeySwordAndRupees();
+
+        rig.WalkIn();
+        rig.StepSeconds(0.5f);
+        // As the pause menu's exit does: the scene changes before the goal's second is up.
+        rig.World.Scenes.Load("Elsewhere");
+        rig.W.Step();
+
+        Assert.Equal("Elsewhere", rig.World.Scenes.ActiveName);
+        Assert.Equal(Math.Max(progress, releasedLevel), ButtonSettings.releasedLevelStatic);
+        Assert.Equal(stores, rig.World.Settings.HasKey("Level"));
+        if (stores) Assert.Equal(releasedLevel, rig.World.Settings.GetInt("Level"));
+        Assert.Equal(stores ? 0 : 7, globalVariables.rupias);
+        Assert.False(globalVariables.llaveDeLaEscena || globalVariables.masterSwordEnabled);
+        Assert.Equal(1, rig.Adverts);
+
+        rig.StepSeconds(1.5f);
+        Assert.Equal("Elsewhere", rig.World.Scenes.ActiveName);
+        Assert.Equal(1, rig.Adverts);
+    }
+
     [Fact]
     public void A_second_contact_with_a_spent_goal_does_nothing()
     {

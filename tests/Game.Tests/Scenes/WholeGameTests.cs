@@ -52,8 +52,12 @@ public sealed class WholeGameTests : IDisposable
         }
 
         Assert.Equal("99_Ending", world.Scenes.ActiveName);
-        Assert.True(RecorridoPartida.rupiasTotales > 0);
         rig.Step(10);
+        // The levels banked their rupees, and the ending tells their sum.
+        long banked = 0;
+        for (int n = 1; n <= 8; n++) banked += world.Settings.GetInt("RupeesLevel" + n);
+        Assert.True(banked > 0);
+        Assert.Equal("Rupees gathered on the way: " + banked, world.Find("Rupees")!.GetComponent<Text>()!.Value);
         rig.Give("0 key Enter press");
         rig.Step(4);
         Assert.Equal("00_StarMenu", world.Scenes.ActiveName);

@@ -12,7 +12,6 @@ internal sealed class FlowRig : IDisposable
     {
         GameState.Reset();
         ButtonSettings.releasedLevelStatic = 1;
-        RecorridoPartida.rupiasTotales = 0;
         World = new World(seed);
         ContentProject.Load(ContentFolder.Path, World, GameAssembly.Assembly);
         Host = new GameHost(World, new HeadlessBackend(1f / 60f));
@@ -50,6 +49,5 @@ internal sealed class FlowRig : IDisposable
         Host.Dispose();
         GameState.Reset();
         ButtonSettings.releasedLevelStatic = 1;
-        RecorridoPartida.rupiasTotales = 0;
     }
 }

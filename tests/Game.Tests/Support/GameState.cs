@@ -23,6 +23,8 @@ internal static class GameState
     {
         foreach (var field in Fields)
             field.SetValue(null, LaunchValues[field.Name]);
+        // The share of the rupee count already banked goes with the count.
+        RecorridoPartida.rupiasContadas = 0;
     }
 
     private static IReadOnlyDictionary<string, object?> ReadLaunchValues()

@@ -3,7 +3,7 @@ using Espada.Engine;
 namespace Espada.Game;
 
 /// <summary>
-/// The ending: shows the rupees gathered over the run, then returns to the start menu when the player presses
+/// The ending: shows the rupees banked over every level of the game, then returns to the start menu when the player presses
 /// the on-screen button (bound to <see cref="Volver"/>), Enter, Space or Escape, a controller's jump, attack or
 /// pause button, or by itself after <see cref="tiempoLimite"/> seconds.
 /// </summary>
@@ -27,7 +27,7 @@ public sealed class FinalJuego : Behaviour
     protected override void OnStarted()
     {
         if (textoRupias != null)
-            textoRupias.Value = "Rupees gathered on the way: " + RecorridoPartida.rupiasTotales;
+            textoRupias.Value = "Rupees gathered on the way: " + RecorridoPartida.Total(World.Settings, World.Log);
     }
 
     protected override void OnUpdate()
