@@ -3,17 +3,20 @@ using Espada.Engine;
 
 namespace Espada.Game.Tests.Support;
 
-/// <summary>The Sandbox scene from the repository's content, stepped through the headless host with scripted devices.</summary>
+/// <summary>
+/// The Sandbox scene (or another scene) from the repository's content, stepped through the headless host with
+/// scripted devices.
+/// </summary>
 internal sealed class SandboxRun : IDisposable
 {
-    public SandboxRun(float frameTime = 1f / 60f)
+    public SandboxRun(float frameTime = 1f / 60f, string scene = "Sandbox")
     {
         GameState.Reset();
         World = new World(seed: 3);
         Project = ContentProject.Load(ContentFolder.Path, World, GameAssembly.Assembly);
         Host = new GameHost(World, new HeadlessBackend(frameTime));
         World.Input.Source = Devices;
-        World.Scenes.LoadNow("Sandbox");
+        World.Scenes.LoadNow(scene);
         Hero = World.Find("preHeroe")!;
         Player = Hero.GetComponent<Player>()!;
         Camera = World.Find("CameraContainer")!.Transform;
