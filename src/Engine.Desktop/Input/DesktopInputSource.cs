@@ -4,10 +4,18 @@ using Raylib_cs;
 namespace Espada.Engine.Desktop;
 
 /// <summary>Keyboard, mouse (also as touches) and gamepads from the window, written into the raw input each frame.</summary>
-internal sealed class DesktopInputSource(ILog log) : IInputSource
+internal sealed class DesktopInputSource : IInputSource
 {
     private readonly MouseTouches touches = new();
-    private readonly GamepadReader gamepads = new(log);
+    private readonly GamepadReader gamepads;
+
+    /// <summary>Reads the open window's devices; made on the window's thread once it is open.</summary>
+    public DesktopInputSource(ILog log)
+    {
+        gamepads = new GamepadReader(log);
+        if (GlfwMouseButtons.Install() is string problem)
+            log.Warning($"mouse: a click shorter than a frame may be missed ({problem})");
+    }
 
     public void Poll(RawInput raw, int frame)
     {
@@ -25,9 +33,10 @@ internal sealed class DesktopInputSource(ILog log) : IInputSource
         if (alt) raw.Keys[(int)Key.Enter] = false;
         bool control = raw.Keys[(int)Key.LeftControl] || raw.Keys[(int)Key.RightControl];
 
-        raw.MouseButtons[(int)MouseButton.Left] = Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Left);
-        raw.MouseButtons[(int)MouseButton.Right] = Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Right);
-        raw.MouseButtons[(int)MouseButton.Middle] = Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Middle);
+        // A press and release that both came since the last frame still read down now and up in the next.
+        raw.MouseButtons[(int)MouseButton.Left] = GlfwMouseButtons.Read(MouseButton.Left, Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Left));
+        raw.MouseButtons[(int)MouseButton.Right] = GlfwMouseButtons.Read(MouseButton.Right, Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Right));
+        raw.MouseButtons[(int)MouseButton.Middle] = GlfwMouseButtons.Read(MouseButton.Middle, Raylib.IsMouseButtonDown(Raylib_cs.MouseButton.Middle));
         // Raylib counts pixels from the top; touches and the mouse count from the bottom, y up.
         var mouse = Raylib.GetMousePosition();
         var position = new Vector2(mouse.X, height - mouse.Y);

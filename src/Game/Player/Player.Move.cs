@@ -13,18 +13,21 @@ public sealed partial class Player
     /// </summary>
     public void Move()
     {
+        bool presses = HeroPresses.Taken(World);
         if (globalVariables.useGamePad)
         {
             h = Input.GetAxis("Horizontal");
             v = Input.GetAxis("Vertical");
-            HeroActions.Buttons(this, jump: Input.GetButtonDown("Fire1"), jumpLiftsNow: true, attack: Input.GetButtonDown("Fire2"));
+            if (presses)
+                HeroActions.Buttons(this, jump: Input.GetButtonDown("Fire1"), jumpLiftsNow: true, attack: Input.GetButtonDown("Fire2"));
         }
         else
         {
             ReadTouchStick();
             // The sound and the animation start now; the upward speed comes with the delayed call "RetrasoSalto".
             var buttons = Input.Virtual;
-            HeroActions.Buttons(this, jump: buttons.GetButtonDown("Fire2"), jumpLiftsNow: false, attack: buttons.GetButtonDown("Fire1"));
+            if (presses)
+                HeroActions.Buttons(this, jump: buttons.GetButtonDown("Fire2"), jumpLiftsNow: false, attack: buttons.GetButtonDown("Fire1"));
         }
         HeroActions.Walk(this, h, v);
     }

@@ -84,13 +84,71 @@ public sealed class WizardTests
     }
 
     [Fact]
-    public void A_stick_held_through_the_pause_binds_the_next_axis_step_too()
+    public void A_stick_held_through_the_pause_is_refused_once_at_the_next_axis_step()
     {
         using var rig = Running();
         rig.Devices.SetAxis(5, 1f);
         rig.Step(80);
         Assert.Equal(5, globalVariables.axis_1_x_Selected);
-        Assert.Equal(5, globalVariables.axis_1_y_Selected);
+        Assert.Equal(2, globalVariables.axis_1_y_Selected);
+        Assert.Equal("press UP", rig.Prompt);
+        Assert.Single(rig.Audio.OneShots, s => s.Clip == rig.Refusal);
+
+        // Let go and pushed again, it is refused again; another axis binds.
+        rig.Devices.SetAxis(5, 0f);
+        rig.Step();
+        PushAxis(rig, 5);
+        Assert.Equal(2, rig.Audio.OneShots.Count(s => s.Clip == rig.Refusal));
+        PushAxis(rig, 4);
+        Assert.Equal(4, globalVariables.axis_1_y_Selected);
+    }
+
+    private static int[] Bindings() =>
+    [
+        globalVariables.axis_1_x_Selected, globalVariables.axis_1_y_Selected, globalVariables.button_attack_Selected,
+        globalVariables.button_jump_Selected, globalVariables.button_L_Selected, globalVariables.button_R_Selected,
+        globalVariables.axis_2_x_Selected, globalVariables.axis_2_y_Selected, globalVariables.button_pause_Selected,
+    ];
+
+    /// <summary>Runs the wizard through "skip", "axis N" or "button N" actions ("skip*5" repeats), each followed by its pause.</summary>
+    private static void Play(StartMenuRig rig, string script)
+    {
+        foreach (string part in script.Split(','))
+        {
+            var words = part.Trim().Split(' ', '*');
+            int times = words[0] == "skip" && words.Length > 1 ? int.Parse(words[1]) : 1;
+            for (int i = 0; i < times; i++)
+            {
+                if (words[0] == "skip")
+                {
+                    rig.Menu.skipNextControl();
+                    rig.Step();
+                }
+                else if (words[0] == "axis") PushAxis(rig, int.Parse(words[1]));
+                else Press(rig, int.Parse(words[1]));
+                rig.WaitOutPause();
+            }
+        }
+    }
+
+    // Bindings in step order: stick x, stick y, attack, jump, L, R, camera x, camera y, start (defaults 1 2 0 1 4 5 3 5 9).
+    [Theory]
+    [InlineData("skip*3, button 0, button 2, skip*5", 1, "1 2 0 2 4 5 3 5 9")]
+    [InlineData("axis 1, axis 1, axis 2, skip*7", 1, "1 2 0 1 4 5 3 5 9")]
+    [InlineData("skip*6, axis 2, axis 6, skip*2", 1, "1 2 0 1 4 5 6 5 9")]
+    [InlineData("skip*8, button 4, button 12", 1, "1 2 0 1 4 5 3 5 12")]
+    [InlineData("skip*2, button 1, skip*6", 0, "1 2 1 0 4 5 3 5 9")]
+    [InlineData("axis 3, skip*8", 0, "3 2 0 1 4 5 1 5 9")]
+    [InlineData("axis 5, axis 3, button 9, button 4, button 0, skip*4", 0, "5 3 9 4 0 5 2 1 1")]
+    public void No_two_actions_share_a_button_or_an_axis_when_the_wizard_completes(string script, int refusals, string bindings)
+    {
+        using var rig = Running();
+        rig.Step();
+        Play(rig, script);
+
+        Assert.True(rig.Panel("PanelStart").ActiveSelf);
+        Assert.Equal(bindings, string.Join(' ', Bindings()));
+        Assert.Equal(refusals, rig.Audio.OneShots.Count(s => s.Clip == rig.Refusal));
     }
 
     [Theory]
@@ -202,8 +260,8 @@ public sealed class WizardTests
             rig.Step();
             rig.WaitOutPause();
         }
-        rig.PressButtons(4);
-        Assert.Equal(4, globalVariables.button_pause_Selected);
+        rig.PressButtons(12);
+        Assert.Equal(12, globalVariables.button_pause_Selected);
 
         rig.Menu.openRedefineGamepadPanel();
         rig.Step();
@@ -214,8 +272,8 @@ public sealed class WizardTests
             rig.Step();
             rig.WaitOutPause();
         }
-        rig.PressButtons(4);
-        Assert.Equal(4, globalVariables.button_pause_Selected);
+        rig.PressButtons(12);
+        Assert.Equal(12, globalVariables.button_pause_Selected);
         Assert.DoesNotContain(rig.Audio.OneShots, s => s.Clip == rig.Refusal);
         Assert.True(rig.Panel("PanelStart").ActiveSelf);
     }

@@ -70,7 +70,7 @@ public sealed partial class menuStart : Behaviour
     /// <summary>The privacy-policy page; http and https only.</summary>
     public string privacyPolicyPage = FrontEndPages.PrivacyPolicy;
 
-    /// <summary>Played when the wizard refuses a button that already has an action in this run.</summary>
+    /// <summary>Played when the wizard refuses a control that another action already holds.</summary>
     public AudioClip? sonidoRechazo;
 
     private static readonly Color Green = new(0f, 1f, 0f, 1f);
