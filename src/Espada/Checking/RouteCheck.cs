@@ -1,3 +1,4 @@
+using System.Globalization;
 using Espada.Engine;
 using Espada.Game;
 
@@ -5,10 +6,16 @@ namespace Espada.App.Checking;
 
 /// <summary>
 /// Every mover and enemy has somewhere to go: a route of at least one waypoint, none of them missing, each leg
-/// with a speed above zero; and every carrier volume rides on a pattern mover.
+/// with a speed above zero; and every carrier volume rides on a pattern mover and reaches above a jump.
 /// </summary>
 internal static class RouteCheck
 {
+    /// <summary>
+    /// How far over its deck a carrier volume must reach: the hero's feet rise 0.29 in a jump, and a hero that
+    /// leaves the volume at the top of one is let go while the deck moves on without it.
+    /// </summary>
+    internal const float CarrierReach = 0.35f;
+
     public static void Run(World world, LevelProblems problems)
     {
         foreach (var mover in SceneObjects.Components<ComportamientoPatron>(world))
@@ -18,8 +25,30 @@ internal static class RouteCheck
         foreach (var enemy in SceneObjects.Components<Enemigo>(world))
             CheckRoute(problems, $"enemy {SceneObjects.Quote(enemy.GameObject)}", Missing(enemy.HitosPatronMovimiento), enemy.VelocidadesPatronMovimiento);
         foreach (var carrier in SceneObjects.Components<MovimientoPlataforma>(world))
+        {
             if (SceneObjects.OnSelfOrParent<ComportamientoPatron>(carrier.GameObject) == null)
                 problems.Add($"carrier {SceneObjects.Quote(carrier.GameObject)} (MovimientoPlataforma) is on no pattern mover, so it never moves");
+            CheckCarrierReach(carrier.GameObject, problems);
+        }
+    }
+
+    /// <summary>The carrier's volume reaches <see cref="CarrierReach"/> over the solid deck it hangs under.</summary>
+    private static void CheckCarrierReach(GameObject carrier, LevelProblems problems)
+    {
+        if (FirstCollider(carrier, trigger: true) is not Collider volume || !ColliderFootprint.TryBounds(volume, out _, out var top)) return;
+        var deckObject = carrier.Transform.Parent?.GameObject;
+        if (deckObject == null || FirstCollider(deckObject, trigger: false) is not Collider deck || !ColliderFootprint.TryBounds(deck, out _, out var deckTop)) return;
+        float reach = top.Y - deckTop.Y;
+        if (reach < CarrierReach)
+            problems.Add(string.Create(CultureInfo.InvariantCulture,
+                $"carrier {SceneObjects.Quote(carrier)} reaches {reach:0.##} over its deck, less than {CarrierReach:0.##}: a hero that jumps on board is left behind"));
+    }
+
+    private static Collider? FirstCollider(GameObject obj, bool trigger)
+    {
+        foreach (var component in obj.Components)
+            if (component is Collider collider && collider.IsTrigger == trigger) return collider;
+        return null;
     }
 
     /// <summary>For each waypoint slot, whether it is empty or points at an object that is gone.</summary>

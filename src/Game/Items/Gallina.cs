@@ -24,11 +24,22 @@ public sealed class Gallina : Behaviour
     /// <summary>How far ahead the chicken looks for something in its way.</summary>
     internal const float LookAhead = 0.3f;
 
+    /// <summary>How far ahead the chicken looks for ground before a step: its beak's reach.</summary>
+    internal const float GroundAhead = 0.08f;
+
+    /// <summary>How much lower than the ground under the chicken the ground ahead may lie and still be walked on.</summary>
+    internal const float LedgeDrop = 0.05f;
+
     /// <summary>Lift of the shadow above the ground, a little more than usual.</summary>
     internal const float ShadowLift = 0.015f;
 
     /// <summary>The chicken's rays see every layer but 2 (ignore rays) and 10 (things it walks through).</summary>
     internal static readonly int RayMask = LayerMask.AllExcept(2, 10);
+
+    private static readonly Vector3 down = new(0f, -1f, 0f);
+
+    // The ground check starts a little over the feet, so ground level with them is found.
+    private static readonly Vector3 groundCheckLift = new(0f, 0.05f, 0f);
 
     /// <summary>Blob shadow object, moved only while walking.</summary>
     public GameObject? sombra;
@@ -108,16 +119,35 @@ public sealed class Gallina : Behaviour
         }
     }
 
-    /// <summary>One frame of walking: ease and face the direction, move, place the shadow, turn from obstacles.</summary>
+    /// <summary>
+    /// One frame of walking: ease and face the direction, step unless the ground ends ahead (then turn back), place
+    /// the shadow, turn from obstacles.
+    /// </summary>
     internal void chickenWalk(float frameTime)
     {
         dir += 0.025f * (newDir - dir);
         var at = Transform.Position;
         Transform.LookAt(at + dir);
-        Transform.Position = at + dir * speed * frameTime;
+        // The chicken keeps its height wherever it walks, so it must not walk out over nothing: at an edge it
+        // stays and turns back, as from a wall met head-on.
+        var heading = EngineMath.Normalize(dir);
+        if (GroundGoesOn(at, heading)) Transform.Position = at + dir * speed * frameTime;
+        else newDir = -heading;
         var origin = Transform.Position;
         BlobShadow.Place(Physics, origin, sombra?.Transform, RayMask, ShadowLift, surfaceAligned: true);
         if (Physics.Raycast(origin, dir, out var hit, LookAhead, RayMask))
             newDir = new Vector3(hit.Normal.X, 0f, hit.Normal.Z);
+    }
+
+    /// <summary>
+    /// Whether the ground goes on ahead: found there, no more than <see cref="LedgeDrop"/> below the ground under the
+    /// chicken. A chicken with no ground under it at all has nothing to keep to and walks on.
+    /// </summary>
+    private bool GroundGoesOn(Vector3 at, Vector3 heading)
+    {
+        var from = at + groundCheckLift;
+        if (!Physics.Raycast(from, down, out var here, BlobShadow.RayLength, RayMask)) return true;
+        return Physics.Raycast(from + heading * GroundAhead, down, out var ahead, BlobShadow.RayLength, RayMask)
+            && ahead.Point.Y >= here.Point.Y - LedgeDrop;
     }
 }

@@ -92,6 +92,8 @@ public sealed class LevelCheckTests
     [InlineData("Level1: enemy 'Enemigo': waypoint 1 of 2 is missing", "{ \"ref\": \"Route/E1\" }", "null")]
     [InlineData("Level1: mover 'Plataforma' has 2 waypoints but 1 speeds", "[0.6, 0.6]", "[0.6]")]
     [InlineData("Level1: enemy 'Enemigo': the leg to waypoint 0 has no speed above 0", "[0.3, 0.3]", "[0, 0.3]")]
+    [InlineData("Level1: carrier 'Plataforma/carrier' reaches 0.2 over its deck, less than 0.35: a hero that jumps on board is left behind",
+        "\"name\": \"carrier\" }", "\"name\": \"carrier\", \"overrides\": { \"\": { \"BoxCollider\": { \"Center\": [0, 0.15, 0], \"Size\": [1.1, 0.2, 1.1] } } } }")]
     // Falls.
     [InlineData("Level1: endless fall at the edge of 'Start': nothing below: no ground and no kill volume", KillVolume, "\"position\": [0, -3.25, -2.5]")]
     [InlineData("Level1: endless fall at the edge of 'Far': nothing below", "[10, 3, 16]", "[10, 3, 10]")]
