@@ -87,10 +87,13 @@ public sealed class Gallina : Behaviour
         if (state == stateEnum.walk) chickenWalk(frameTime);
     }
 
-    /// <summary>Draws the next behaviour; a close hero overrides it with the alarm.</summary>
+    /// <summary>
+    /// Draws the next behaviour; a close hero overrides it with the alarm. A chicken touches nothing in play, so
+    /// it draws from the visual stream: how many chickens wander does not move enemies or change drops.
+    /// </summary>
     internal void selectState()
     {
-        switch (Random.RangeInclusive(0, 2))
+        switch (VisualRandom.RangeInclusive(0, 2))
         {
             case 2:
                 state = stateEnum.feed;
@@ -99,10 +102,10 @@ public sealed class Gallina : Behaviour
                 break;
             case 1:
                 state = stateEnum.walk;
-                actionTime = Random.Range(0.7f, 3.2f);
+                actionTime = VisualRandom.Range(0.7f, 3.2f);
                 animator?.SetTrigger("walk");
-                float a = Random.Range(-1f, 1f);
-                float b = Random.Range(-1f, 1f);
+                float a = VisualRandom.Range(-1f, 1f);
+                float b = VisualRandom.Range(-1f, 1f);
                 newDir = EngineMath.Normalize(new Vector3(a, 0f, b));
                 break;
             default:

@@ -44,6 +44,17 @@ public sealed class ChickenTests : IDisposable
     }
 
     [Fact]
+    public void Wandering_chickens_leave_the_gameplay_draws_as_they_were()
+    {
+        // A chicken touches nothing in play, so enemies and drops must not depend on how many chickens wander.
+        float untouched = new World(seed: 5).Random.Value;
+        AddChicken(Vector3.Zero, out _);
+        AddChicken(new Vector3(2f, 0f, 0f), out _);
+        Step(600);
+        Assert.Equal(untouched, world.Random.Value);
+    }
+
+    [Fact]
     public void A_chicken_standing_exactly_on_the_ground_keeps_its_shadow_under_it_as_it_walks()
     {
         var chicken = AddChicken(Vector3.Zero, out var sombra);
@@ -60,11 +71,11 @@ public sealed class ChickenTests : IDisposable
     }
 
     [Fact]
-    public void The_first_frame_draws_the_behaviour_from_the_seeded_source_and_never_warns()
+    public void The_first_frame_draws_the_behaviour_from_the_seeded_visual_stream_and_never_warns()
     {
         hero.Transform.Position = new Vector3(0f, 0.1f, 0f);
         var chicken = AddChicken(new Vector3(0f, 0.1f, 0f), out _);
-        var same = new RandomSource(5);
+        var same = new RandomSource(5).Visual;
         int pick = same.RangeInclusive(0, 2);
         Step();
         var expected = pick switch { 2 => Gallina.stateEnum.feed, 1 => Gallina.stateEnum.walk, _ => Gallina.stateEnum.idle };
