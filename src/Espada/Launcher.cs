@@ -3,6 +3,7 @@ using Espada.App.CommandLine;
 using Espada.App.Demo;
 using Espada.App.Reporting;
 using Espada.App.Startup;
+using Espada.App.Surveying;
 using Espada.Engine;
 using Espada.Engine.Desktop;
 using Espada.Game;
@@ -28,6 +29,7 @@ public static class Launcher
         {
             var options = new LaunchCommand().Parse(args, output, out int exitCode);
             if (options?.CheckScenes is { } scenes) return CheckRun.Run(scenes, output, error);
+            if (options?.SurveyLevels is { } levels) return SurveyRun.Run(levels, output, error);
             return options == null ? exitCode : Run(options, error);
         }
         catch (UsageException e)

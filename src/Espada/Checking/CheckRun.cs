@@ -30,10 +30,7 @@ public static class CheckRun
     public static int Run(World world, IReadOnlyList<string> scenes, TextWriter output)
     {
         var built = world.Scenes.BuildList.Select(s => s.Name).ToArray();
-        var levels = scenes.Count > 0 ? scenes : built.Where(name => LevelScenes.TryNumber(name, out _)).ToArray();
-        foreach (var name in levels)
-            if (!built.Contains(name)) throw new UsageException($"check: there is no scene '{name}'; the scenes are: {string.Join(", ", built)}");
-            else if (!LevelScenes.TryNumber(name, out _)) throw new UsageException($"check: '{name}' is not a level scene (Level1 … Level{LevelScenes.Count})");
+        var levels = LevelSelection.Resolve(built, scenes, "check");
         if (levels.Count == 0)
         {
             output.WriteLine($"no level scenes (Level1 … Level{LevelScenes.Count}) in the build list; nothing to check");

@@ -28,6 +28,8 @@ public sealed class LaunchCommand
     private readonly Option<bool> version = new("--version") { Description = "Print the version and exit." };
     private readonly Argument<string[]> checkScenes = new("SCENE") { Arity = ArgumentArity.ZeroOrMore, Description = "Level scenes to check (default: every LevelN of the build list)." };
     private readonly Command check = new("check", "Check level scenes: contract objects, scene sequence, routes of movers and enemies, kill volumes under every drop. One line per problem; exit code 1 when there is any.");
+    private readonly Argument<string[]> surveyLevels = new("LEVEL") { Arity = ArgumentArity.ZeroOrMore, Description = "Levels to survey (default: every LevelN of the build list)." };
+    private readonly Command survey = new("survey", "Survey levels from their scenes and committed routes: route time, path, heights, jumps, fights, rewards off the route, waits, and naive plays from the start and each checkpoint. Exit code 1 when a naive play reaches a goal.");
 
     /// <summary>Builds the command with every option.</summary>
     public LaunchCommand()
@@ -40,6 +42,8 @@ public sealed class LaunchCommand
         Root.Options.Add(version);
         check.Arguments.Add(checkScenes);
         Root.Subcommands.Add(check);
+        survey.Arguments.Add(surveyLevels);
+        Root.Subcommands.Add(survey);
         // With a subcommand beside it, the root needs an action of its own to be a command: playing is done by the launcher.
         Root.SetAction(_ => 0);
     }
@@ -66,6 +70,8 @@ public sealed class LaunchCommand
         }
         if (result.CommandResult.Command == check)
             return new LaunchOptions { CheckScenes = result.GetValue(checkScenes) ?? [] };
+        if (result.CommandResult.Command == survey)
+            return new LaunchOptions { SurveyLevels = result.GetValue(surveyLevels) ?? [] };
         var options = new LaunchOptions
         {
             Headless = result.GetValue(headless),

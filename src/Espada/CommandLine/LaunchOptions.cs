@@ -59,6 +59,9 @@ public sealed record LaunchOptions
 
     /// <summary>Set by <c>check</c>: the level scenes to check instead of playing (empty: every level of the build list).</summary>
     public IReadOnlyList<string>? CheckScenes { get; init; }
+
+    /// <summary>Set by <c>survey</c>: the levels to survey instead of playing (empty: every level of the build list).</summary>
+    public IReadOnlyList<string>? SurveyLevels { get; init; }
 }
 
 /// <summary>An input script read from a file named on the command line.</summary>
