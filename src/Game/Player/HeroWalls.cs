@@ -5,7 +5,8 @@ namespace Espada.Game;
 
 /// <summary>
 /// Keeps the hero out of the ground, shared by both hero controllers: a walk that meets a face it cannot step up
-/// stops beside it and slides along it, on the ground and in the air.
+/// stops beside it and slides along it, on the ground and in the air; ground that moves into the hero (a deck
+/// that comes on, or one that carries the hero into a face) puts it out at the nearest side.
 /// </summary>
 /// <remarks>
 /// The ground probe starts at the hero's origin, 0.115 above its feet. Ground whose top lies above the origin
@@ -33,7 +34,16 @@ internal static class HeroWalls
     /// <summary>A walk shorter than this is no walk, in units.</summary>
     private const float Still = 1e-6f;
 
+    /// <summary>How deep into the ground a hero is looked for a way out, in units: more than a mover goes in one long frame.</summary>
+    private const float ExitReach = 0.3f;
+
     private static readonly Vector3 sphereLift = new(0f, StepClearance + Radius, 0f);
+
+    // The ways out tried, nearest first wins: up onto a top, the four level ways, down under a bottom.
+    private static readonly Vector3[] exits =
+    {
+        Vector3.UnitY, Vector3.UnitX, -Vector3.UnitX, Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitY,
+    };
 
     /// <summary>
     /// The part of a level walk that the hero at <paramref name="from"/> can make: all of it on open ground (the
@@ -99,5 +109,35 @@ internal static class HeroWalls
         free = allowed;
         across = outward;
         return true;
+    }
+
+    /// <summary>
+    /// After every frame's moves: a hero whose origin something solid holds is put out at the nearest side of it
+    /// within <see cref="ExitReach"/>, level or up or down; put out upwards, it lands on the top in its next frame.
+    /// </summary>
+    public static void PutOut(IHero hero)
+    {
+        var transform = hero.Transform;
+        var physics = hero.World.Physics;
+        var at = transform.Position;
+        var holder = physics.SolidAt(at, HeroGround.GroundMask);
+        // A body the simulation moves (a falling apple) is no ground; the probe is not misled by it.
+        if (holder == null || holder.AttachedBody is { IsKinematic: false }) return;
+        float nearest = float.MaxValue;
+        var way = Vector3.Zero;
+        for (int i = 0; i < exits.Length; i++)
+        {
+            var direction = exits[i];
+            // A ray from outside, back towards the origin, meets the holder's surface where the way out ends.
+            if (!physics.Raycast(at + direction * ExitReach, -direction, out var hit, ExitReach, HeroGround.GroundMask)) continue;
+            float depth = ExitReach - hit.Distance;
+            if (hit.Collider != holder || !(depth < nearest)) continue;
+            // Beside a level face the hero keeps its width from it; above a top it just clears it.
+            var outside = at + direction * (depth + (direction.Y == 0f ? Radius + Skin : Skin));
+            if (physics.SolidAt(outside, HeroGround.GroundMask) != null) continue;
+            nearest = depth;
+            way = outside - at;
+        }
+        if (nearest < float.MaxValue) transform.Position = at + way;
     }
 }
