@@ -26,6 +26,8 @@ public class SolidAtTests
         // A one-sided floor at y 2, its front up.
         var floor = scene.Object("Floor quad", new Vector3(25, 2, 0));
         floor.AddComponent<MeshCollider>().Mesh = Quad(1);
+        // A tall wedge, its slope high over a point low inside it.
+        scene.Object("Tall wedge", new Vector3(40, 3, 0)).AddComponent<MeshCollider>().Mesh = MeshFactory.Ramp(new Vector3(2, 6, 2));
         scene.Box("LayerNine", new Vector3(30, 0.5f, 0), Vector3.One, layer: 9);
         scene.Box("Ignored", new Vector3(32, 0.5f, 0), Vector3.One, layer: LayerMask.IgnoreRaycastLayer);
         scene.Box("Pickup", new Vector3(34, 0.5f, 0), Vector3.One, trigger: true);
@@ -49,6 +51,8 @@ public class SolidAtTests
     [InlineData(20, 0.9f, 0, Default, null)]
     [InlineData(20, -0.1f, 0, Default, null)]
     [InlineData(21.1f, 0.1f, 0.5f, Default, null)]
+    [InlineData(40, 0.5f, 0.5f, Default, "Tall wedge")]
+    [InlineData(40, 0.5f, -0.9f, Default, null)]
     [InlineData(25, 1.5f, 0, Default, "Floor quad")]
     [InlineData(25, 2.5f, 0, Default, null)]
     [InlineData(30, 0.5f, 0, Default, "LayerNine")]
