@@ -197,6 +197,19 @@ public sealed class WallTests
         Assert.True(slope[^1].Y > 0.3f, slope[^1].ToString());
     }
 
+    [Theory]
+    [InlineData(0.05f, 1f / 60)]
+    [InlineData(0.114f, 1f / 60)]
+    [InlineData(0.114f, 1f / 30)]
+    [InlineData(0.114f, 1f / 3)]
+    public void A_step_just_under_0_115_is_still_climbed_without_slowing_the_walk(float rise, float frameTime)
+    {
+        var open = Walk(frameTime, _ => { });
+        var step = Walk(frameTime, w => Level.Box(w, new Vector3(0f, rise / 2f, 3.5f), new Vector3(2f, rise, 5f), name: "step"));
+        Assert.Equal(Flat(open), Flat(step));
+        Assert.Equal(rise + Stand, step[^1].Y, 4);
+    }
+
     /// <summary>Where the hero is after each frame of a walk straight along +z from the origin, for about 6 units.</summary>
     private static List<Vector3> Walk(float frameTime, Action<World> level)
     {
