@@ -72,8 +72,9 @@ internal static class HeroActions
 
     /// <summary>
     /// Smooths the input, then, past the 0.1 gate, ramps the speed, turns the hero to the camera-relative
-    /// direction at once (level) and walks it along its forward; below the gate the speed falls off. Then the
-    /// running animation's speed and the ambient light of a hero in control.
+    /// direction at once (level) and walks it along its forward, up to any face it cannot step up and along it;
+    /// below the gate the speed falls off. Then the running animation's speed and the ambient light of a hero in
+    /// control.
     /// </summary>
     /// <remarks>NOTE: the smoothing and the ramp are per frame, not scaled by the frame time.</remarks>
     public static void Walk(IHero hero, float h, float v)
@@ -97,7 +98,9 @@ internal static class HeroActions
             var direction = forward * d.Z + right * d.X;
             transform.LookAt(transform.Position + direction);
             transform.EulerAngles = new Vector3(0f, transform.EulerAngles.Y, 0f);
-            transform.Translate(new Vector3(0f, 0f, hero.moveSpeed * hero.World.Time.DeltaTime * velocity * amount), Space.Self);
+            var walk = Vector3.Transform(new Vector3(0f, 0f, hero.moveSpeed * hero.World.Time.DeltaTime * velocity * amount), transform.Rotation);
+            var position = transform.Position;
+            transform.Position = position + HeroWalls.Walkable(hero.World.Physics, position, walk);
         }
         else if (hero.velocity > 0f)
         {

@@ -129,4 +129,7 @@ public sealed partial class Player : Behaviour
     }
 
     protected override void OnUpdate() => HeroStates.Update(this);
+
+    /// <summary>Once everything has moved: out of any ground that moved into the hero.</summary>
+    protected override void OnLateUpdate() => HeroWalls.PutOut(this);
 }

@@ -110,4 +110,7 @@ public sealed partial class Player_original : Behaviour
     protected override void OnStarted() => HeroStates.Start(this);
 
     protected override void OnUpdate() => HeroStates.Update(this);
+
+    /// <summary>Once everything has moved: out of any ground that moved into the hero.</summary>
+    protected override void OnLateUpdate() => HeroWalls.PutOut(this);
 }

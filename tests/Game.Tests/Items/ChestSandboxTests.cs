@@ -100,6 +100,46 @@ public sealed class ChestSandboxTests
         Assert.Equal(1, Played(run, chest, "chest_open"));
     }
 
+    [Fact]
+    public void The_hero_walking_into_the_chest_stops_at_its_side_where_its_touch_refuses_opens_and_a_jump_takes_the_heart()
+    {
+        using var run = new SandboxRun();
+        globalVariables.vida = 1;
+        var chest = PlacedChest(run);
+        // The chest faces the bridge (−x); its solid front is 0.085 from its middle.
+        float front = chest.Transform.Position.X - 0.085f;
+        globalVariables.useGamePad = true;
+        run.Step();
+        run.Teleport(new Vector3(chest.Transform.Position.X - 0.8f, 0.115f, chest.Transform.Position.Z));
+        run.Step();
+        // The camera looks along −z, so the stick's left walks towards +x, into the chest.
+        run.Devices.SetStick(-1f, 0f);
+        for (int i = 0; i < 150; i++)
+        {
+            run.Step();
+            Assert.True(run.HeroPosition.X < front - 0.045f, $"frame {i}: the hero at {run.HeroPosition} is in the chest");
+            Assert.Equal(0.115f, run.HeroPosition.Y, 4);
+        }
+        Assert.True(run.HeroPosition.X > front - 0.07f, run.HeroPosition.ToString());
+        // Felt and refused, again 1.5 s later while the hero still presses on.
+        Assert.Equal(2, Played(run, chest, "refusal"));
+
+        // With the key, the touch felt again once the chest listens again opens it from where the hero stands.
+        globalVariables.llaveDeLaEscena = true;
+        for (int i = 0; i < 100 && !chest.opened; i++) run.Step();
+        Assert.True(chest.opened);
+        Assert.Equal(1, Played(run, chest, "chest_open"));
+        run.Step(125);
+        Assert.Single(LiveHearts(run));
+
+        // The heart hangs over the chest: a jump onto the chest takes it.
+        run.Devices.Buttons[1] = true;
+        run.Step();
+        run.Devices.Buttons[1] = false;
+        for (int i = 0; i < 90 && globalVariables.vida == 1; i++) run.Step();
+        Assert.Equal(2, globalVariables.vida);
+    }
+
     private static List<Heart> LiveHearts(SandboxRun run)
     {
         var hearts = new List<Heart>();

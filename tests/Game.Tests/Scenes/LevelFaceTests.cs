@@ -1,0 +1,43 @@
+using System.Numerics;
+using Espada.Engine;
+using Espada.Game.Tests.Support;
+
+namespace Espada.Game.Tests.Scenes;
+
+/// <summary>The faces of the shipped levels, as a player who leaves the way meets them.</summary>
+public sealed class LevelFaceTests
+{
+    [Fact]
+    public void In_Level1_walking_on_from_the_dip_under_the_stepping_stones_stops_at_the_second_meadow_s_face()
+    {
+        GameState.Reset();
+        var world = new World(seed: 1);
+        ContentProject.Load(ContentFolder.Path, world, GameAssembly.Assembly);
+        var devices = new ScriptedDevices();
+        world.Input.Source = devices;
+        using var host = new GameHost(world, new HeadlessBackend(1f / 60f));
+        globalVariables.useGamePad = true;
+        world.Scenes.LoadNow("Level1");
+        host.RunOneFrame();
+        var hero = world.Find("preHeroe")!;
+        var player = hero.GetComponent<Player>()!;
+        // Beside the stones on the dip's floor, 0.45 under the meadows; the second meadow's face is at z = −16.
+        const float floor = -0.45f;
+        hero.Transform.Position = new Vector3(1.5f, floor + 0.115f, -14f);
+        player.repositionCameraOnTeleport();
+        host.RunOneFrame();
+        int hearts = globalVariables.vida;
+
+        // The camera looks along −z: forward on the stick walks on towards the meadow.
+        devices.SetStick(0f, 1f);
+        for (int i = 0; i < 240; i++)
+        {
+            host.RunOneFrame();
+            Assert.True(player.onGround, $"frame {i}: the hero left the dip's floor at {hero.Transform.Position}");
+            Assert.Equal(floor + 0.115f, hero.Transform.Position.Y, 4);
+        }
+        Assert.InRange(hero.Transform.Position.Z, -16f + 0.04f, -16f + 0.07f);
+        Assert.Equal(hearts, globalVariables.vida);
+        GameState.Reset();
+    }
+}
