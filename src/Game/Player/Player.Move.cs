@@ -13,21 +13,19 @@ public sealed partial class Player
     /// </summary>
     public void Move()
     {
-        bool presses = HeroPresses.Taken(World);
+        if (!HeroPresses.Taken(World)) return;
         if (globalVariables.useGamePad)
         {
             h = Input.GetAxis("Horizontal");
             v = Input.GetAxis("Vertical");
-            if (presses)
-                HeroActions.Buttons(this, jump: Input.GetButtonDown("Fire1"), jumpLiftsNow: true, attack: Input.GetButtonDown("Fire2"));
+            HeroActions.Buttons(this, jump: Input.GetButtonDown("Fire1"), jumpLiftsNow: true, attack: Input.GetButtonDown("Fire2"));
         }
         else
         {
             ReadTouchStick();
             // The sound and the animation start now; the upward speed comes with the delayed call "RetrasoSalto".
             var buttons = Input.Virtual;
-            if (presses)
-                HeroActions.Buttons(this, jump: buttons.GetButtonDown("Fire2"), jumpLiftsNow: false, attack: buttons.GetButtonDown("Fire1"));
+            HeroActions.Buttons(this, jump: buttons.GetButtonDown("Fire2"), jumpLiftsNow: false, attack: buttons.GetButtonDown("Fire1"));
         }
         HeroActions.Walk(this, h, v);
     }

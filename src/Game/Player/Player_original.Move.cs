@@ -11,6 +11,7 @@ public sealed partial class Player_original
     /// </summary>
     public void Move()
     {
+        if (!HeroPresses.Taken(World)) return;
         float h, v;
         if (globalVariables.useGamePad)
         {
@@ -25,15 +26,12 @@ public sealed partial class Player_original
         }
 
         // No delay here: a jump's upward speed comes in the same frame as the press, in both modes.
-        if (HeroPresses.Taken(World))
-        {
-            if (globalVariables.useGamePad)
-                HeroActions.Buttons(this, jump: Input.GetButtonDown(GamepadInput.ButtonName(globalVariables.button_jump_Selected)),
-                    jumpLiftsNow: true, attack: Input.GetButtonDown(GamepadInput.ButtonName(globalVariables.button_attack_Selected)));
-            else
-                HeroActions.Buttons(this, jump: Input.Virtual.GetButtonDown("Fire2"), jumpLiftsNow: true,
-                    attack: Input.Virtual.GetButtonDown("Fire1"));
-        }
+        if (globalVariables.useGamePad)
+            HeroActions.Buttons(this, jump: Input.GetButtonDown(GamepadInput.ButtonName(globalVariables.button_jump_Selected)),
+                jumpLiftsNow: true, attack: Input.GetButtonDown(GamepadInput.ButtonName(globalVariables.button_attack_Selected)));
+        else
+            HeroActions.Buttons(this, jump: Input.Virtual.GetButtonDown("Fire2"), jumpLiftsNow: true,
+                attack: Input.Virtual.GetButtonDown("Fire1"));
 
         HeroActions.Walk(this, h, v);
     }

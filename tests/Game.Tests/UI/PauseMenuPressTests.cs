@@ -169,6 +169,25 @@ public sealed class PauseMenuPressTests
         Assert.Equal(0, hero.TimesPlayed(hero.Hero.sonidoAtaqueA));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_stick_that_steers_the_pause_menu_leaves_the_hero_as_it_stood(bool legacyHero)
+    {
+        using var hero = new PausedHero(legacyHero);
+        globalVariables.useGamePad = true;
+        var facing = hero.Hero.Transform.Rotation;
+        hero.TogglePause();
+        hero.Devices.SetStick(-0.9f, 0f);
+        hero.Step(10);
+        hero.Devices.SetStick(0f, 0f);
+        hero.Step();
+
+        Assert.Equal(facing, hero.Hero.Transform.Rotation);
+        Assert.Equal(0f, hero.Hero.velocity);
+        Assert.Equal(Vector3.Zero, hero.Hero.move);
+    }
+
     [Fact]
     public void An_attack_pressed_once_play_has_resumed_still_swings()
     {
