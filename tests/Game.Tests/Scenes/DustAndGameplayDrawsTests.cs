@@ -6,7 +6,8 @@ namespace Espada.Game.Tests.Scenes;
 
 /// <summary>
 /// The hero's running dust is only seen: replaying a level's committed route with the dust kicked up or never
-/// emitted leaves every enemy, chicken, fairy, drop and pickup exactly where it was, frame by frame.
+/// emitted leaves every enemy, fairy, drop and pickup exactly where it was, frame by frame. What is only seen (a
+/// chicken, an effect's burst) draws from the visual stream too, so it may stand elsewhere.
 /// </summary>
 public sealed class DustAndGameplayDrawsTests
 {
@@ -52,11 +53,20 @@ public sealed class DustAndGameplayDrawsTests
             // Positions only: a jar's shards may turn by a visual draw, but nothing that plays stands elsewhere.
             foreach (var o in world.Objects)
             {
+                if (OnlySeen(o)) continue;
                 var p = o.Transform.Position;
                 trace.Append("  ").Append(o.Name).Append(' ').Append(p.X.ToString("R")).Append(' ')
                     .Append(p.Y.ToString("R")).Append(' ').Append(p.Z.ToString("R")).AppendLine();
             }
         }
         return new Run(frames, emitted, trace.ToString());
+    }
+
+    /// <summary>A chicken or an effect, or a part of one: nothing in play reads where it stands.</summary>
+    private static bool OnlySeen(GameObject o)
+    {
+        for (var t = o.Transform; t != null; t = t.Parent)
+            if (t.GameObject.GetComponent<Gallina>() != null || t.GameObject.GetComponent<TimedEffect>() != null) return true;
+        return false;
     }
 }
