@@ -46,6 +46,17 @@ public static class RecorridoPartida
     }
 
     /// <summary>
+    /// The rupees banked for level <paramref name="level"/> (1 to <see cref="ButtonSettings.LevelCount"/>), or null
+    /// when it has banked none yet. A negative tally counts as none here; <see cref="Total"/> names it in the log.
+    /// </summary>
+    public static int? Tally(ISettingsStore settings, int level)
+    {
+        string key = RupeeKey(LevelScenePrefix + level);
+        if (!settings.HasKey(key)) return null;
+        return Math.Max(0, settings.GetInt(key));
+    }
+
+    /// <summary>
     /// The rupees banked over every level. A negative tally was never written by the game: it is named in the log
     /// and skipped, and the others still count.
     /// </summary>

@@ -52,6 +52,34 @@ public sealed class EndingTests : IDisposable
     }
 
     [Fact]
+    public void Each_land_shows_its_own_banked_rupees_and_a_dash_where_no_goal_was_reached()
+    {
+        rig.World.Settings.SetInt("RupeesLevel1", 12);
+        rig.World.Settings.SetInt("RupeesLevel3", 0);
+        rig.World.Settings.SetInt("RupeesLevel4", -4);
+        rig.World.Settings.SetInt("RupeesLevel8", 95);
+        ShowTheEnding();
+        var rows = Enumerable.Range(1, 8).Select(n => rig.World.Find("Tally " + n)!.GetComponent<Text>()!.Value);
+        Assert.Equal(new[] { "12", "-", "0", "0", "-", "-", "-", "95" }, rows);
+        Assert.Equal("Rupees gathered on the way: 107", Shown());
+    }
+
+    [Fact]
+    public void The_hero_stands_on_the_tower_while_the_camera_circles_it()
+    {
+        ShowTheEnding();
+        var hero = rig.World.Find("Hero")!;
+        var camera = rig.World.Find("Main Camera")!.Transform;
+        var before = camera.Position;
+        rig.Step(120);
+        Assert.False(hero.GetComponent<Player>()!.Enabled);
+        Assert.Equal(0.115f, hero.Transform.Position.Y, 1e-4f);
+        Assert.NotEqual(before, camera.Position);
+        var toHero = Vector3.Normalize(hero.Transform.Position - camera.Position);
+        Assert.True(Vector3.Dot(camera.Forward, toHero) > 0.95f, "the camera looks away from the hero");
+    }
+
+    [Fact]
     public void A_replayed_level_counts_once_with_its_best_rupees()
     {
         ReachTheGoalOf("Level1", 12);
@@ -102,7 +130,7 @@ public sealed class EndingTests : IDisposable
     [InlineData("0 key Enter press")]
     [InlineData("0 key Space press")]
     [InlineData("0 button GamepadButton_1 press")]
-    [InlineData("0 mouse 640 147\n0 mouse Left down\n2 mouse Left up")]
+    [InlineData("0 mouse 640 67\n0 mouse Left down\n2 mouse Left up")]
     public void A_key_a_pad_button_or_the_button_leads_back_to_the_start_menu(string press)
     {
         rig.World.Scenes.LoadNow("99_Ending");
