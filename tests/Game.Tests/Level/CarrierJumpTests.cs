@@ -16,9 +16,9 @@ public sealed class CarrierJumpTests
     public static TheoryData<string, string> Decks() => new()
     {
         { "Level2", "B/Plataforma" },
-        { "Level3", "A/RaftC" },
+        { "Level3", "A/PoolLeft" },
         { "Level3", "D/Raft1" },
-        { "Level3", "F/Raft3" },
+        { "Level3", "F/LagoonLeft" },
         { "Level3", "G/Log" },
         { "Level7", "B/Lift1" },
         { "Level7", "D/Lift2" },
