@@ -16,9 +16,10 @@ public sealed class CarrierJumpTests
     public static TheoryData<string, string> Decks() => new()
     {
         { "Level2", "B/Plataforma" },
-        { "Level3", "C/Raft1" },
-        { "Level3", "C/Raft 2/Raft2Deck" },
-        { "Level3", "E/Raft3" },
+        { "Level3", "A/PoolLeft" },
+        { "Level3", "D/Raft1" },
+        { "Level3", "F/LagoonLeft" },
+        { "Level3", "G/Log" },
         { "Level7", "B/Lift1" },
         { "Level7", "D/Lift2" },
         { "Level8", "F/Lift1" },
