@@ -10,10 +10,10 @@ public sealed class CheckPointSpanTests
     private const float Stand = 0.115f;
 
     [Theory]
-    // The ledge's post stands left of the middle; the hero keeps to the ledge's left brink.
-    [InlineData("Level4", "CheckPoint ledge", -1.0f, -18.55f, -19.6f)]
-    // On the heights the hero walks up the right-hand side, past the heart.
-    [InlineData("Level4", "CheckPoint heights", 1.2f, -26.55f, -27.6f)]
+    // Up the stairs onto the ledge by their left edge, well left of the post.
+    [InlineData("Level4", "CheckPoint ledge", -0.6f, -18.8f, -19.8f)]
+    // Off the ridge onto the heights, far to the right of the post.
+    [InlineData("Level4", "CheckPoint heights", 1.2f, -33.6f, -34.6f)]
     // Into the square from the lane, well left of the post.
     [InlineData("Level5", "CheckPoint square", -2.0f, -10.15f, -11.2f)]
     public void Walking_along_the_path_beside_the_post_takes_the_checkpoint(string level, string name, float x, float fromZ, float toZ)
