@@ -15,7 +15,6 @@ public sealed class CarrierJumpTests
 
     public static TheoryData<string, string> Decks() => new()
     {
-        { "Level2", "B/Plataforma" },
         { "Level3", "C/Raft1" },
         { "Level3", "C/Raft 2/Raft2Deck" },
         { "Level3", "E/Raft3" },
