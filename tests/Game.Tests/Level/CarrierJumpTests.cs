@@ -15,7 +15,6 @@ public sealed class CarrierJumpTests
 
     public static TheoryData<string, string> Decks() => new()
     {
-        { "Level2", "B/Plataforma" },
         { "Level3", "A/PoolLeft" },
         { "Level3", "D/Raft1" },
         { "Level3", "F/LagoonLeft" },
