@@ -8,7 +8,7 @@ namespace Espada.Game.Tests.Scenes;
 public sealed class LevelFaceTests
 {
     [Fact]
-    public void In_Level1_walking_on_from_the_dip_under_the_stepping_stones_stops_at_the_second_meadow_s_face()
+    public void In_Level1_walking_on_along_the_brook_bed_under_the_stepping_stones_stops_at_the_far_bank_s_face()
     {
         GameState.Reset();
         var world = new World(seed: 1);
@@ -21,22 +21,22 @@ public sealed class LevelFaceTests
         host.RunOneFrame();
         var hero = world.Find("preHeroe")!;
         var player = hero.GetComponent<Player>()!;
-        // Beside the stones on the dip's floor, 0.45 under the meadows; the second meadow's face is at z = −16.
-        const float floor = -0.45f;
-        hero.Transform.Position = new Vector3(1.5f, floor + 0.115f, -14f);
+        // Beside the stones in the brook's bed, 0.2 under the meadows; the far bank's face is at z = −10.45.
+        const float floor = -0.2f;
+        hero.Transform.Position = new Vector3(-1.5f, floor + 0.115f, -8.5f);
         player.repositionCameraOnTeleport();
         host.RunOneFrame();
         int hearts = globalVariables.vida;
 
-        // The camera looks along −z: forward on the stick walks on towards the meadow.
+        // The camera looks along −z: forward on the stick walks on towards the far bank.
         devices.SetStick(0f, 1f);
         for (int i = 0; i < 240; i++)
         {
             host.RunOneFrame();
-            Assert.True(player.onGround, $"frame {i}: the hero left the dip's floor at {hero.Transform.Position}");
+            Assert.True(player.onGround, $"frame {i}: the hero left the brook's bed at {hero.Transform.Position}");
             Assert.Equal(floor + 0.115f, hero.Transform.Position.Y, 4);
         }
-        Assert.InRange(hero.Transform.Position.Z, -16f + 0.04f, -16f + 0.07f);
+        Assert.InRange(hero.Transform.Position.Z, -10.45f + 0.04f, -10.45f + 0.07f);
         Assert.Equal(hearts, globalVariables.vida);
         GameState.Reset();
     }
