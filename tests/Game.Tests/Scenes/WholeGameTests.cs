@@ -7,7 +7,9 @@ namespace Espada.Game.Tests.Scenes;
 /// The whole game in one process, as a player goes through it: the splash, the start menu by clicks (controller
 /// mode switched on there, as the routes are played with a controller), the level select, then every level by
 /// its committed route, each goal leading into the next, to the ending; back at the level select every level is
-/// open. Each level is reseeded as it starts, as its route was made.
+/// open. Each level is reseeded as it starts, as its route was made, and started afresh at the point of the physics
+/// step's cycle a fresh world starts at: a route is input recorded frame by frame, and it retraces its way only
+/// from the moment of the cycle it was recorded at.
 /// </summary>
 public sealed class WholeGameTests : IDisposable
 {
@@ -36,6 +38,8 @@ public sealed class WholeGameTests : IDisposable
         foreach (var level in levels)
         {
             Assert.Equal(level, world.Scenes.ActiveName);
+            while (!AtAPhysicsStep(world)) rig.Step();
+            world.Scenes.LoadNow(level);
             world.Random.Seed(Seed);
             var route = InputScript.Load(Path.Combine(ContentFolder.Path, "routes", level + ".txt"));
             int start = world.Time.FrameCount;
@@ -67,4 +71,7 @@ public sealed class WholeGameTests : IDisposable
             Assert.True(world.Find("Level " + n)!.GetComponent<Button>()!.Interactable, $"level {n} is locked after the ending");
         Assert.Equal(9, world.Settings.GetInt("Level"));
     }
+
+    /// <summary>Game time stands on a physics step, as at the start of a fresh world (steps are 0.02, frames 1/60).</summary>
+    private static bool AtAPhysicsStep(World world) => world.Time.Time - world.Time.FixedTime < 1e-3f;
 }
