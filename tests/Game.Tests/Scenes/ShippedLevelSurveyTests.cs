@@ -17,7 +17,7 @@ public sealed class ShippedLevelSurveyTests
         return data;
     }
 
-    [Theory(Skip = "levels are being rebuilt")]
+    [Theory]
     [MemberData(nameof(Levels))]
     public void No_naive_play_reaches_the_goal(string level)
     {
