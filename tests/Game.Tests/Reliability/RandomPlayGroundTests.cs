@@ -18,12 +18,7 @@ public sealed class RandomPlayGroundTests
     private const int StartsPerLevel = 4;
     private const int RandomFrames = 40 * 60;
 
-    public static TheoryData<string> Levels()
-    {
-        var data = new TheoryData<string>();
-        foreach (var name in LevelScenes.Names()) data.Add(name);
-        return data;
-    }
+    public static TheoryData<string> Levels() => LevelScenes.Cases();
 
     [Theory]
     [MemberData(nameof(Levels))]

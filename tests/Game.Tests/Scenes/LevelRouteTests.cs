@@ -13,12 +13,7 @@ public sealed class LevelRouteTests
 {
     private const int Seed = 1;
 
-    public static TheoryData<string> Levels()
-    {
-        var data = new TheoryData<string>();
-        foreach (var name in LevelScenes.Names()) data.Add(name);
-        return data;
-    }
+    public static TheoryData<string> Levels() => LevelScenes.Cases();
 
     [Theory]
     [MemberData(nameof(Levels))]

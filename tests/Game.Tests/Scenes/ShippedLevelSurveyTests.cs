@@ -10,12 +10,7 @@ namespace Espada.Game.Tests.Scenes;
 /// </summary>
 public sealed class ShippedLevelSurveyTests
 {
-    public static TheoryData<string> Levels()
-    {
-        var data = new TheoryData<string>();
-        foreach (var name in LevelScenes.Names()) data.Add(name);
-        return data;
-    }
+    public static TheoryData<string> Levels() => LevelScenes.Cases();
 
     [Theory]
     [MemberData(nameof(Levels))]

@@ -15,6 +15,14 @@ internal static class LevelScenes
     public static IEnumerable<string> Names() =>
         BuildList().Where(n => n.StartsWith("Level", StringComparison.Ordinal) && int.TryParse(n.AsSpan(5), out _));
 
+    /// <summary>The shipped levels as the cases of a theory, one level each.</summary>
+    public static TheoryData<string> Cases()
+    {
+        var data = new TheoryData<string>();
+        foreach (var name in Names()) data.Add(name);
+        return data;
+    }
+
     public static int Number(string level) => int.Parse(level.AsSpan(5));
 
     /// <summary>The scene a level's goal leads to, as the level check has it: the next level, the ending after the last.</summary>
