@@ -7,6 +7,7 @@ namespace Espada.Engine.Desktop;
 internal sealed class DesktopInputSource : IInputSource
 {
     private readonly MouseTouches touches = new();
+    private readonly KeyPresses keyPresses = new((int)Key.Count);
     private readonly GamepadReader gamepads;
 
     /// <summary>Reads the open window's devices; made on the window's thread once it is open.</summary>
@@ -23,10 +24,13 @@ internal sealed class DesktopInputSource : IInputSource
         raw.ScreenWidth = width;
         raw.ScreenHeight = height;
 
+        // Raylib queues each press as it comes, so a tap let go before this frame still reads down once.
+        for (int queued = Raylib.GetKeyPressed(); queued != 0; queued = Raylib.GetKeyPressed())
+            keyPresses.Pressed((int)KeyTable.ToEngine(queued));
         for (int k = 1; k < (int)Key.Count; k++)
         {
             var key = KeyTable.ToRaylib((Key)k);
-            raw.Keys[k] = key != KeyboardKey.Null && Raylib.IsKeyDown(key);
+            raw.Keys[k] = keyPresses.Read(k, key != KeyboardKey.Null && Raylib.IsKeyDown(key));
         }
         bool alt = raw.Keys[(int)Key.LeftAlt] || raw.Keys[(int)Key.RightAlt];
         // Alt+Enter switches fullscreen; it is not the game's Enter.

@@ -6,9 +6,23 @@ namespace Espada.Engine.Desktop;
 public static class KeyTable
 {
     private static readonly KeyboardKey[] raylibKeys = Build();
+    private static readonly Key[] engineKeys = Reverse(raylibKeys);
 
     /// <summary>The raylib key for an engine key; <see cref="KeyboardKey.Null"/> for none.</summary>
     public static KeyboardKey ToRaylib(Key key) => (uint)key < (uint)raylibKeys.Length ? raylibKeys[(int)key] : KeyboardKey.Null;
+
+    /// <summary>The engine key for a raylib key code; <see cref="Key.None"/> for one the engine does not know.</summary>
+    public static Key ToEngine(int raylibKey) => (uint)raylibKey < (uint)engineKeys.Length ? engineKeys[raylibKey] : Key.None;
+
+    private static Key[] Reverse(KeyboardKey[] keys)
+    {
+        int most = 0;
+        foreach (var k in keys) most = Math.Max(most, (int)k);
+        var engine = new Key[most + 1];
+        for (int i = 1; i < keys.Length; i++)
+            if (keys[i] != KeyboardKey.Null) engine[(int)keys[i]] = (Key)i;
+        return engine;
+    }
 
     private static KeyboardKey[] Build()
     {
