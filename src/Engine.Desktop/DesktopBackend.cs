@@ -162,7 +162,8 @@ public sealed class DesktopBackend(DesktopOptions options) : IPlatformBackend
     private void HandleDebugKeys()
     {
         var input = world!.Input;
-        if (input.GetKeyDown(Key.F3)) debug.Visible = !debug.Visible;
+        if (input.GetKeyDown(Key.F3)) world.DebugOverlayShown = !world.DebugOverlayShown;
+        debug.Visible = world.DebugOverlayShown;
         if (!input.GetKeyDown(Key.F5)) return;
         debug.Notice.Show(Options.Reloader?.ReloadActiveScene() ?? SceneReload.Failed("reload: this run has no content files"));
     }
