@@ -9,6 +9,7 @@ public sealed class DesktopBackend(DesktopOptions options) : IPlatformBackend
     private World? world;
     private bool windowOpen;
     private bool screenshotTaken;
+    private bool screenshotAsked;
     private int framesDrawn;
     private FramePacer? pacer;
     private long workStart;
@@ -123,8 +124,16 @@ public sealed class DesktopBackend(DesktopOptions options) : IPlatformBackend
     {
         if (!windowOpen) return;
         interfaceRenderer!.Draw(world.Interface);
-        debug.DrawPanel(scene!, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
+        debug.DrawPanel(scene!, width, height);
         multisample.Resolve();
+        // The player's shot is taken before the notices, so an earlier shot's note is never in the picture.
+        if (screenshotAsked)
+        {
+            screenshotAsked = false;
+            SaveUserScreenshot(world);
+        }
+        debug.DrawNotice(width, height);
         // Drawn frames, not the world's: under an advert card the world's frames wait while the window draws on.
         framesDrawn++;
         if (Options.ScreenshotPath != null && framesDrawn >= Options.ScreenshotFrame && !screenshotTaken)
@@ -132,7 +141,6 @@ public sealed class DesktopBackend(DesktopOptions options) : IPlatformBackend
             Screenshots.Save(Options.ScreenshotPath, world.Log);
             screenshotTaken = true;
         }
-        if (Raylib.IsKeyPressed(KeyboardKey.F12)) Screenshots.Save(Screenshots.UserFilePath(DateTime.Now), world.Log);
         Raylib.EndDrawing();
         textures!.EndFrame();
         double work = Stopwatch.GetElapsedTime(workStart).TotalSeconds;
@@ -157,12 +165,23 @@ public sealed class DesktopBackend(DesktopOptions options) : IPlatformBackend
             Raylib.ToggleBorderlessWindowed();
     }
 
-    // F3 shows the debug overlay; F5 reads the running scene again from its files, between frames. The keys
-    // are read from the world's input (last frame's presses), so an input script can press them too.
+    /// <summary>A screenshot the player asked for: into the screenshots folder, with a note on screen naming the file.</summary>
+    private void SaveUserScreenshot(World world)
+    {
+        string folder = Options.ScreenshotFolder ?? Path.Combine(DataFolder.Resolve(), Screenshots.FolderName);
+        string? saved = Screenshots.SaveAs(Screenshots.UserFilePath(DateTime.Now, folder), world.Log);
+        debug.Notice.Show(saved != null ? $"Screenshot saved to {saved}" : $"The screenshot could not be saved in {folder} (see the log)", failed: saved == null);
+    }
+
+    // F3 shows the debug overlay; F5 reads the running scene again from its files, between frames; F12 saves a
+    // screenshot at the end of this frame. The keys are read from the world's input (last frame's presses), so an
+    // input script can press them too.
     private void HandleDebugKeys()
     {
         var input = world!.Input;
-        if (input.GetKeyDown(Key.F3)) debug.Visible = !debug.Visible;
+        if (input.GetKeyDown(Key.F12)) screenshotAsked = true;
+        if (input.GetKeyDown(Key.F3)) world.DebugOverlayShown = !world.DebugOverlayShown;
+        debug.Visible = world.DebugOverlayShown;
         if (!input.GetKeyDown(Key.F5)) return;
         debug.Notice.Show(Options.Reloader?.ReloadActiveScene() ?? SceneReload.Failed("reload: this run has no content files"));
     }

@@ -16,6 +16,9 @@ public sealed record DesktopOptions
     /// <summary>When set, a screenshot is written here at <see cref="ScreenshotFrame"/> and the window closes.</summary>
     public string? ScreenshotPath { get; init; }
 
+    /// <summary>Where the screenshots the player asks for (F12) go; null: "screenshots" in the data folder.</summary>
+    public string? ScreenshotFolder { get; init; }
+
     /// <summary>Frame at which the screenshot is taken.</summary>
     public int ScreenshotFrame { get; init; } = 30;
 

@@ -43,7 +43,7 @@ public static class Launcher
     public static int Run(LaunchOptions options, TextWriter error)
     {
         if (options.IconPath != null) return WriteIcon(options.IconPath, error);
-        var dataFolder = options.DataDirectory != null ? Path.GetFullPath(options.DataDirectory) : DataFolder.Resolve();
+        var dataFolder = DataFolderOf(options, Environment.GetEnvironmentVariable);
         using var log = new FileLog(dataFolder, error) { ConsoleLevel = options.Headless ? LogLevel.Warning : LogLevel.Info };
         log.Info($"Espada {AppVersion.Full}");
         // A recording needs its seed in its header, so a replay draws the same random numbers.
@@ -93,7 +93,7 @@ public static class Launcher
         GameHost? host = null;
         try
         {
-            var backend = CreateBackend(options, fps, DesignerKeys(options) ? project : null);
+            var backend = CreateBackend(options, fps, DesignerKeys(options) ? project : null, dataFolder);
             if (options.RecordPath != null)
                 backend = SessionRecording.Wrap(backend, options.RecordPath, scene, seed!.Value, options.Gamepad, options.TargetFps);
             host = new GameHost(world, backend);
@@ -121,6 +121,13 @@ public static class Launcher
         return code;
     }
 
+    /// <summary>The folder of the settings and the log: --data-dir when given, else as <see cref="DataFolder.Resolve(Func{string, string?})"/> finds it.</summary>
+    public static string DataFolderOf(LaunchOptions options, Func<string, string?> environment) =>
+        options.DataDirectory != null ? Path.GetFullPath(options.DataDirectory) : DataFolder.Resolve(environment);
+
+    /// <summary>Where the player's screenshots (F12) go: beside the settings and the log, so --data-dir moves them too.</summary>
+    public static string ScreenshotFolderOf(string dataFolder) => Path.Combine(dataFolder, Screenshots.FolderName);
+
     /// <summary>
     /// Hot reload is for designers: it restarts the level with the rupees held, so a player's release build has it
     /// only when asked for.
@@ -136,7 +143,7 @@ public static class Launcher
 
     private static string WindowTitle => $"Espada {AppVersion.Short}";
 
-    private static IPlatformBackend CreateBackend(LaunchOptions options, int fps, ISceneReloader? reloader)
+    private static IPlatformBackend CreateBackend(LaunchOptions options, int fps, ISceneReloader? reloader, string dataFolder)
     {
         // A replay steps each frame by the length the script recorded for it.
         if (options.Headless) return new HeadlessBackend(options.FrameTime ?? 1f / fps) { FrameLengths = options.Input?.Script };
@@ -146,6 +153,8 @@ public static class Launcher
             TargetFps = fps,
             ScreenshotPath = options.ScreenshotPath,
             ScreenshotFrame = options.Frames ?? new DesktopOptions().ScreenshotFrame,
+            // The player's screenshots go with the settings and the log, wherever --data-dir puts them.
+            ScreenshotFolder = ScreenshotFolderOf(dataFolder),
             FixedFrameTime = options.FrameTime,
             Reloader = reloader,
         });

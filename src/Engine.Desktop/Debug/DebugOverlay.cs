@@ -27,7 +27,7 @@ internal sealed class DebugOverlay
     /// <summary>Frame times of recent frames, recorded whether or not the overlay is shown.</summary>
     public FrameTimeGraph Graph { get; } = new();
 
-    /// <summary>The last reload's outcome, shown whether or not the overlay is.</summary>
+    /// <summary>The last reload's or screenshot's outcome, shown whether or not the overlay is.</summary>
     public ReloadNotice Notice { get; } = new();
 
     /// <summary>After the scene is drawn: gathers this frame's info and draws its segments over the scene.</summary>
@@ -51,7 +51,7 @@ internal sealed class DebugOverlay
         Raylib.EndMode3D();
     }
 
-    /// <summary>After the interface: the panel (when shown) and the reload notice.</summary>
+    /// <summary>After the interface: the panel, when shown.</summary>
     public void DrawPanel(IRenderStats render, int width, int height)
     {
         if (Visible)
@@ -69,8 +69,10 @@ internal sealed class DebugOverlay
             for (int i = 1; i < stats.LineCount; i++, y += OverlayText.LineHeight) text.Draw(stats.GetLine(i), x, y, textColor);
             for (int i = 0; i < info.LineCount; i++, y += OverlayText.LineHeight) text.Draw(info.GetLine(i), x, y, textColor);
         }
-        Notice.Draw(text, width, height);
     }
+
+    /// <summary>Last of all: the notice of the last reload or screenshot, while it lasts.</summary>
+    public void DrawNotice(int width, int height) => Notice.Draw(text, width, height);
 
     private int PanelWidth()
     {

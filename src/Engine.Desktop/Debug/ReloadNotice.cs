@@ -2,7 +2,7 @@ using Raylib_cs;
 
 namespace Espada.Engine.Desktop;
 
-/// <summary>The outcome of the last reload (F5), shown at the foot of the window for a few seconds.</summary>
+/// <summary>The outcome of the last reload (F5) or screenshot (F12), shown at the foot of the window for a few seconds.</summary>
 internal sealed class ReloadNotice
 {
     /// <summary>Seconds a mistake stays on screen.</summary>
@@ -19,10 +19,13 @@ internal sealed class ReloadNotice
     private double until;
 
     /// <summary>Shows a reload's result from now on.</summary>
-    public void Show(SceneReload reload)
+    public void Show(SceneReload reload) => Show(reload.Message, !reload.Succeeded);
+
+    /// <summary>Shows a one-line outcome from now on: a failure in red for longer, a success in green.</summary>
+    public void Show(string text, bool failed)
     {
-        message = reload.Message;
-        failed = !reload.Succeeded;
+        message = text;
+        this.failed = failed;
         until = Raylib.GetTime() + (failed ? ErrorSeconds : SuccessSeconds);
     }
 

@@ -16,6 +16,8 @@ internal sealed class DesktopInputSource : IInputSource
         gamepads = new GamepadReader(log);
         if (GlfwMouseButtons.Install() is string problem)
             log.Warning($"mouse: a click shorter than a frame may be missed ({problem})");
+        if (GlfwScreenshotKey.Install() is string reason)
+            log.Warning($"F12: raylib also saves its own screenshotNNN.png into the folder the game was started from ({reason})");
     }
 
     public void Poll(RawInput raw, int frame)
@@ -32,6 +34,8 @@ internal sealed class DesktopInputSource : IInputSource
             var key = KeyTable.ToRaylib((Key)k);
             raw.Keys[k] = keyPresses.Read(k, key != KeyboardKey.Null && Raylib.IsKeyDown(key));
         }
+        // F12 never reaches raylib (its own screen capture would save a second copy): it comes from our handler.
+        raw.Keys[(int)Key.F12] = GlfwScreenshotKey.Read(raw.Keys[(int)Key.F12]);
         bool alt = raw.Keys[(int)Key.LeftAlt] || raw.Keys[(int)Key.RightAlt];
         // Alt+Enter switches fullscreen; it is not the game's Enter.
         if (alt) raw.Keys[(int)Key.Enter] = false;

@@ -6,7 +6,10 @@ namespace Espada.Engine.Desktop;
 public static class Screenshots
 {
     /// <summary>Writes the frame drawn so far (call before it is presented); logs and returns false when the file cannot be written.</summary>
-    internal static bool Save(string path, ILog log)
+    internal static bool Save(string path, ILog log) => SaveAs(path, log) != null;
+
+    /// <summary>As <see cref="Save"/>, giving the full path written, or null.</summary>
+    internal static string? SaveAs(string path, ILog log)
     {
         string full;
         try
@@ -15,7 +18,7 @@ public static class Screenshots
             if (!string.Equals(Path.GetExtension(full), ".png", StringComparison.OrdinalIgnoreCase))
             {
                 log.Error($"screenshot '{path}': the file name must end in .png");
-                return false;
+                return null;
             }
             string? folder = Path.GetDirectoryName(full);
             if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
@@ -23,7 +26,7 @@ public static class Screenshots
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             log.Error($"screenshot '{path}': {e.Message}");
-            return false;
+            return null;
         }
         // Interface drawing waits in rlgl's batch until the frame ends; draw it before reading the pixels.
         Rlgl.DrawRenderBatchActive();
@@ -32,23 +35,13 @@ public static class Screenshots
         Raylib.UnloadImage(image);
         if (saved) log.Info($"screenshot saved to {full}");
         else log.Error($"screenshot '{full}' could not be written");
-        return saved;
+        return saved ? full : null;
     }
 
-    /// <summary>A new file name for a screenshot the player asked for (F12).</summary>
-    public static string UserFilePath(DateTime now) =>
-        UserFilePath(now, Environment.GetEnvironmentVariable, Environment.GetFolderPath(Environment.SpecialFolder.MyPictures), Directory.Exists);
+    /// <summary>Name of the folder inside the data folder that the player's screenshots (F12) go to.</summary>
+    public const string FolderName = "screenshots";
 
-    /// <summary>
-    /// An "Espada" folder in the user's pictures folder, or the game's data folder when there is no pictures
-    /// folder or the data folder was moved on purpose (tests and CI never write into the real home).
-    /// </summary>
-    public static string UserFilePath(DateTime now, Func<string, string?> environment, string pictures, Func<string, bool> exists)
-    {
-        bool moved = !string.IsNullOrWhiteSpace(environment(DataFolder.OverrideVariable));
-        string folder = !moved && !string.IsNullOrEmpty(pictures) && exists(pictures)
-            ? Path.Combine(pictures, "Espada")
-            : Path.Combine(DataFolder.Resolve(environment), "screenshots");
-        return Path.Combine(folder, $"espada-{now:yyyyMMdd-HHmmss-fff}.png");
-    }
+    /// <summary>A new file in a folder for a screenshot the player asked for (F12), named after the moment.</summary>
+    public static string UserFilePath(DateTime now, string folder) =>
+        Path.Combine(folder, $"espada-{now:yyyyMMdd-HHmmss-fff}.png");
 }

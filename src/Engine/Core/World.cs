@@ -55,6 +55,12 @@ public sealed partial class World
     public IBrowser Browser { get; set; } = new RecordingBrowser();
     public IAdvertService Adverts { get; set; } = new RecordingAdvertService();
 
+    /// <summary>
+    /// Whether the debug overlay is up (F3 in the window flips it); components may show designers' detail while
+    /// it is. Headless, nothing shows it unless set.
+    /// </summary>
+    public bool DebugOverlayShown { get; set; }
+
     /// <summary>Set when the game asked to quit; the host ends the loop.</summary>
     public bool QuitRequested { get; private set; }
 

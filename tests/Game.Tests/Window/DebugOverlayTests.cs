@@ -3,7 +3,7 @@ using Espada.Engine;
 
 namespace Espada.Game.Tests.Window;
 
-/// <summary>F3 and F5 in a real window, pressed by an input script: the overlay's wireframes and the reload's notice.</summary>
+/// <summary>F3, F5 and F12 in a real window, pressed by an input script: the overlay's wireframes, the reload's and the screenshot's notices.</summary>
 [Collection(WindowCollection.Name)]
 public class DebugOverlayTests(VirtualDisplay display)
 {
@@ -69,5 +69,29 @@ public class DebugOverlayTests(VirtualDisplay display)
         var p = run.Picture[16, run.Picture.Height - 16];
         Assert.True(p.R > 120 && p.G < 70 && p.B < 70, $"the foot of the window is {p}, not the notice's red");
         Assert.NotNull(run.World.Find("zone"));
+    }
+
+    [SkippableFact]
+    public void F12_saves_a_screenshot_into_the_given_folder_and_a_green_note_at_the_foot_names_it()
+    {
+        display.RequireScreen();
+        string folder = Path.Combine(Path.GetTempPath(), $"espada-shots-{Guid.NewGuid():N}");
+        try
+        {
+            var run = WindowCapture.Run(world => TriggerInFrontOfTheCamera(world, "1 key F12 press"), frames: 6,
+                configure: o => o with { ScreenshotFolder = folder });
+
+            string shot = Assert.Single(Directory.GetFiles(folder));
+            Assert.True(run.Log.Contains(LogLevel.Info, $"screenshot saved to {shot}"), string.Join("\n", run.Log.Lines));
+            var p = run.Picture[16, run.Picture.Height - 16];
+            Assert.True(p.G > 80 && p.R < 60 && p.B < 80, $"the foot of the window is {p}, not the notice's green");
+            // The shot itself was taken before its note was drawn.
+            var own = PngImage.Read(shot)[16, run.Picture.Height - 16];
+            Assert.True(Math.Abs(own.R - own.G) < 20, $"the shot's foot is {own}, the grey background");
+        }
+        finally
+        {
+            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+        }
     }
 }
