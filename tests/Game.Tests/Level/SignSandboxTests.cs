@@ -24,10 +24,11 @@ public sealed class SignSandboxTests
         Assert.False(Shown());
 
         var at = sign.Transform.Position;
-        run.Teleport(new Vector3(at.X - 0.6f, 0.115f, at.Z));
+        run.Teleport(new Vector3(at.X - 1.2f, 0.115f, at.Z));
         run.Step();
         Assert.False(Shown());
-        run.Teleport(new Vector3(at.X - 0.3f, 0.115f, at.Z));
+        // The kit's reach is a unit: the hero passing on the path beside the sign reads it.
+        run.Teleport(new Vector3(at.X - 0.8f, 0.115f, at.Z));
         run.Step();
         Assert.True(Shown(), $"hero at {run.HeroPosition}, sign at {at}");
     }
