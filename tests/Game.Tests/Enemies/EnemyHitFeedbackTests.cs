@@ -91,4 +91,28 @@ public sealed class EnemyHitFeedbackTests
         Assert.Equal(0, Played(run, "knockout"));
         Assert.Null(run.World.Find("EnemySparks"));
     }
+
+    [Fact]
+    public void A_guard_shows_its_reach_as_a_flat_ring_on_the_ground_that_travels_with_it_and_catches_nothing()
+    {
+        using var run = new SandboxRun();
+        var enemy = run.World.Find("Enemigo A")!.GetComponent<Enemigo>()!;
+        var ring = enemy.Transform.Find("sombra/alcance")!;
+        Assert.Null(ring.GameObject.GetComponentInChildren<Collider>());
+        var renderer = ring.GameObject.GetComponent<MeshRenderer>()!;
+        Assert.Equal(ShaderKind.Transparent, renderer.DrawMaterial!.Shader);
+        Assert.False(renderer.CastShadows);
+        for (int frame = 0; frame < 120; frame++)
+        {
+            run.Step();
+            // Flat on the ground under the guard, wherever its patrol takes it.
+            Assert.Equal(enemy.Transform.Position.X, ring.Position.X, new Close(0.005f));
+            Assert.Equal(enemy.Transform.Position.Z, ring.Position.Z, new Close(0.005f));
+            Assert.InRange(ring.Position.Y, 0.003f, 0.012f);
+            Assert.True(Vector3.Dot(ring.Forward, Vector3.UnitY) < -0.99f, "the ring does not lie flat");
+        }
+        // Its drawn circle (to 0.97 of the quad's half width) is the lunge's reach, to about a centimetre.
+        Assert.Equal(enemy.distaciaAtaque, ring.LossyScale.X * 0.5f * 0.97f, new Close(0.01f));
+        Assert.Equal(enemy.distaciaAtaque, ring.LossyScale.Y * 0.5f * 0.97f, new Close(0.01f));
+    }
 }
