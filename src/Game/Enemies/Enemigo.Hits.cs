@@ -46,10 +46,13 @@ public sealed partial class Enemigo
 
         actionTime = 1f;
         vectorImpulso = player != null ? EngineMath.Normalize(AtOwnHeight(player.Position) - Transform.Position) : Vector3.Zero;
-        GetComponent<AudioSource>()?.PlayOneShot(sonidoMuerte);
+        var audio = GetComponent<AudioSource>();
+        audio?.PlayOneShot(sonidoMuerte);
+        destello?.Destellar();
         if (toquesDeVida <= 0)
         {
             state = stateEnum.die;
+            if (sonidoGolpeFinal != null) audio?.PlayOneShot(sonidoGolpeFinal);
             Invoke("InstanciarExplosion", ExplosionDelay);
             Destroy(GameObject, DeathLength);
             animator?.SetTrigger("DeadOn");

@@ -64,6 +64,9 @@ public sealed partial class Enemigo : Behaviour
     /// <summary>Played once on every sword hit, fatal or not.</summary>
     public AudioClip? sonidoMuerte;
 
+    /// <summary>Played once with the fatal hit as well, so the blow that ends the enemy sounds apart from the others.</summary>
+    public AudioClip? sonidoGolpeFinal;
+
     /// <summary>Countdown in seconds whose meaning depends on the state; may go below 0.</summary>
     internal float actionTime = 0f;
 
@@ -80,12 +83,14 @@ public sealed partial class Enemigo : Behaviour
 
     internal Vector3 oldPos;
     internal Animator? animator;
+    private DestelloGolpe? destello;
 
     protected override void OnStarted()
     {
         player = Find("preHeroe")?.Transform;
         vectorImpulso = Vector3.Zero;
         animator = GetComponent<Animator>();
+        destello = GetComponent<DestelloGolpe>();
         BlobShadow.SwitchForQuality(World.Render, sombra);
         oldPos = Transform.Position;
     }

@@ -72,6 +72,7 @@ public sealed class InteraccionEnemigo : Behaviour
             animator?.SetTrigger("DeadOn");
             Destroy(GameObject, DeathLength);
             audio?.PlayOneShot(sonidoMuerte);
+            GetComponent<DestelloGolpe>()?.Destellar();
             if (colisionador != null) colisionador.Enabled = false;
             herido = true;
             // Continuous force: Δv = thrust·step ÷ mass, away from the target.

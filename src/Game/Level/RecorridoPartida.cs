@@ -21,6 +21,25 @@ public static class RecorridoPartida
     /// </summary>
     public static int rupiasContadas = 0;
 
+    /// <summary>
+    /// The rupee count the level in play had when it was entered. A death reloads the level, and its rupees with
+    /// it, so the count goes back to this: what the lost life gathered can be gathered again, not kept twice.
+    /// </summary>
+    public static int rupiasAlEntrar = 0;
+
+    /// <summary>A level is entered (its first start, or its reload after a death): remembers the count it begins with.</summary>
+    public static void Entrar() => rupiasAlEntrar = globalVariables.rupias;
+
+    /// <summary>
+    /// A death is about to reload the level: the count goes back to the level's entry value. A goal that the lost
+    /// life banked stays banked (the stored best only rises); the next life counts from the restored count.
+    /// </summary>
+    public static void PerderVida()
+    {
+        globalVariables.rupias = rupiasAlEntrar;
+        rupiasContadas = Math.Min(rupiasContadas, globalVariables.rupias);
+    }
+
     /// <summary>The stored-settings key of a scene's rupees.</summary>
     public static string RupeeKey(string scene) => RupeeKeyPrefix + scene;
 

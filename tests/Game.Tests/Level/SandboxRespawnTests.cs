@@ -11,7 +11,7 @@ public sealed class SandboxRespawnTests
     private const float Stand = 0.115f;
 
     /// <summary>From the start, walks forward through the first checkpoint, then sideways off the ground's edge.</summary>
-    private static void WalkThroughTheCheckPointAndOffTheEdge(SandboxRun run)
+    internal static void WalkThroughTheCheckPointAndOffTheEdge(SandboxRun run)
     {
         globalVariables.useGamePad = true;
         run.Step(2);

@@ -51,7 +51,7 @@ public sealed class LeavingALevelTests : IDisposable
     }
 
     [Fact]
-    public void A_death_in_the_level_started_from_the_level_select_keeps_what_was_picked_up_there()
+    public void A_death_in_the_level_started_from_the_level_select_keeps_the_key_and_sword_and_its_rupees_come_back_uncounted()
     {
         rig.World.Scenes.LoadNow("00_menuSelectlevels");
         rig.Step(2);
@@ -62,7 +62,8 @@ public sealed class LeavingALevelTests : IDisposable
         rig.Step(160);
 
         Assert.Equal("Level1", rig.World.Scenes.ActiveName);
-        Assert.Equal((true, true, 4), (globalVariables.llaveDeLaEscena, globalVariables.masterSwordEnabled, globalVariables.rupias));
+        // The level was entered with none: the four come back with the reload, to be gathered again.
+        Assert.Equal((true, true, 0), (globalVariables.llaveDeLaEscena, globalVariables.masterSwordEnabled, globalVariables.rupias));
     }
 
     [Fact]

@@ -25,6 +25,7 @@ internal static class GameState
             field.SetValue(null, LaunchValues[field.Name]);
         // The share of the rupee count already banked goes with the count.
         RecorridoPartida.rupiasContadas = 0;
+        RecorridoPartida.rupiasAlEntrar = 0;
     }
 
     private static IReadOnlyDictionary<string, object?> ReadLaunchValues()

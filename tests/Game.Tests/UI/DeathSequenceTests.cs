@@ -78,14 +78,15 @@ public sealed class DeathSequenceTests
     }
 
     [Fact]
-    public void The_key_sword_and_rupees_survive_the_death_scene_load()
+    public void The_key_and_sword_survive_the_death_scene_load_and_the_rupees_go_back_to_the_levels_entry_count()
     {
         using var w = Level();
         (globalVariables.llaveDeLaEscena, globalVariables.masterSwordEnabled, globalVariables.rupias) = (true, true, 42);
         Estate(w).invokeDead();
         w.Step(160);
         Assert.Equal("AfterDeath", w.World.Scenes.ActiveName);
-        Assert.Equal((true, true, 42), (globalVariables.llaveDeLaEscena, globalVariables.masterSwordEnabled, globalVariables.rupias));
+        // The level was entered with none; the 42 come back with the level's reload.
+        Assert.Equal((true, true, 0), (globalVariables.llaveDeLaEscena, globalVariables.masterSwordEnabled, globalVariables.rupias));
     }
 
     [Fact]

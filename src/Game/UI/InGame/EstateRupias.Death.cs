@@ -13,11 +13,14 @@ public sealed partial class EstateRupias
 
     /// <summary>
     /// The end of the death sequence: hearts back to one below the limit, an advert after the first death in a
-    /// kill volume since the last one, then the death scene.
+    /// kill volume since the last one, the rupee count back to the level's entry value, then the death scene.
     /// </summary>
     private void actionDead()
     {
         RestoreAfterDeath();
+        // The reload brings the level's rupees back, so the count goes back with them; a death scene that
+        // cannot load brings nothing back, and the count stays.
+        if (World.Scenes.IndexOf(nivelDead) >= 0) RecorridoPartida.PerderVida();
         World.Scenes.Load(nivelDead);
     }
 

@@ -24,6 +24,8 @@ public sealed partial class EstateRupias
     protected override void OnStarted()
     {
         nivelactual = World.Scenes.ActiveBuildIndex;
+        // Every level has its "GameEstate", so this start is where a level is entered, a death's reload included.
+        RecorridoPartida.Entrar();
     }
 
     // Runs while paused too: the frame time is 0 then, but the display and the options panel go on.
