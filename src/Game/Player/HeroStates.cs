@@ -39,7 +39,7 @@ internal static class HeroStates
         hero.animator = hero.GetComponent<Animator>();
         BlobShadow.SwitchForQuality(hero.World.Render, hero.sombra);
         hero.cameraRotation = EngineMath.Euler(hero.camAngX, hero.camAngY, 0f);
-        hero.startCamAngY = hero.camAngY;
+        CheckPoint.LevelStartHeading = hero.camAngY;
         if (hero.polvoSuelo != null) hero.polvoSuelo_EmissionModule = hero.polvoSuelo.Emission;
     }
 

@@ -51,9 +51,6 @@ internal interface IHero
     AudioClip? sonidoDead { get; }
     float camAngX { get; }
     ref float camAngY { get; }
-
-    /// <summary>The camera heading the level started with, in degrees: where a fall faces before any checkpoint.</summary>
-    ref float startCamAngY { get; }
     float camDist { get; }
     float camHeight { get; }
     float camSmooth { get; }

@@ -31,7 +31,6 @@ public sealed partial class Player : IHero
     AudioClip? IHero.sonidoDead => sonidoDead;
     float IHero.camAngX => camAngX;
     ref float IHero.camAngY => ref camAngY;
-    ref float IHero.startCamAngY => ref startCamAngY;
     float IHero.camDist => camDist;
     float IHero.camHeight => camHeight;
     float IHero.camSmooth => camSmooth;

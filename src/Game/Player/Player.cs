@@ -90,9 +90,6 @@ public sealed partial class Player : Behaviour
     /// <summary>Camera heading in degrees.</summary>
     public float camAngY = 180f;
 
-    /// <summary>The camera heading the level started with, in degrees, taken at start.</summary>
-    internal float startCamAngY;
-
     /// <summary>How far the camera sits back from its pivot.</summary>
     public float camDist = 1f;
 
