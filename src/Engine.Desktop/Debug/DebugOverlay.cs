@@ -37,7 +37,7 @@ internal sealed class DebugOverlay
         info.Collect(world);
         var camera = world.FindWithTag(SceneRenderer.MainCameraTag)?.GetComponent<Camera>();
         if (camera == null || !camera.IsLive) return;
-        SceneRenderer.BeginCamera(camera, camera.Transform, width, height);
+        SceneRenderer.BeginCamera(camera, camera.View, width, height);
         // Drawn through walls: a trigger inside a wall is what one looks for.
         Rlgl.DisableDepthTest();
         var segments = info.Segments;

@@ -73,7 +73,7 @@ internal sealed unsafe class SceneRenderer : IDisposable, IRenderStats
             Raylib.ClearBackground(Raylib_cs.Color.Black);
             return;
         }
-        var view = camera.Transform;
+        var view = camera.View;
         var light = FindSun();
         bool castShadows = world.Render.Shadows != ShadowQuality.NoShadows && light != null;
         if (castShadows) shadows.Render(registry.Renderers, light!, view, camera.FarClip);

@@ -84,7 +84,7 @@ public sealed partial class Fairy : Behaviour
         {
             // Looked up each frame, as the camera may change; a scan of the objects, nothing allocated.
             var camera = FindWithTag(MainCameraTag);
-            if (camera != null) fairy.LookAt(camera.Transform.Position);
+            if (camera != null) fairy.LookAt((camera.GetComponent<Camera>()?.View ?? camera.Transform).Position);
             fairy.LocalScale = showing ? Vector3.Zero : ShownScale;
         }
 

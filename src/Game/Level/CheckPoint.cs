@@ -20,6 +20,15 @@ public sealed class CheckPoint : Behaviour
     /// <summary>Every object tagged "CheckPoint" in the loaded level, in the order the tag search returns them.</summary>
     public static GameObject[]? CheckPointsList;
 
+    /// <summary>
+    /// The camera heading the loaded level started with, in degrees: a fall before any checkpoint faces it. The hero
+    /// sets it when it starts, as the checkpoints set <see cref="CheckPointsList"/>.
+    /// </summary>
+    internal static float LevelStartHeading = 180f;
+
+    /// <summary>The camera rig's heading, in degrees, when this checkpoint was last taken; none before (or without a rig).</summary>
+    internal float? takenHeading;
+
     protected override void OnStarted()
     {
         CheckPointsList = World.FindAllWithTag("CheckPoint");
@@ -49,6 +58,9 @@ public sealed class CheckPoint : Behaviour
     /// <summary>Makes this checkpoint the only active one.</summary>
     public void ActivateCheckPoint()
     {
+        // Taken now, not walked through again while active (as after a respawn here, or going back the other way):
+        // the way the player was going on from here, which a fall brings the camera back to.
+        if (!activated) takenHeading = Find(FollowCamera.RigName)?.Transform.EulerAngles.Y;
         var list = CheckPointsList;
         if (list != null)
             foreach (var obj in list)
@@ -61,6 +73,9 @@ public sealed class CheckPoint : Behaviour
 
     /// <summary>The world position of the active checkpoint, or (0, 0.38, 0) when none is active.</summary>
     public static Vector3 GetActiveCheckPointPosition() => FindActive()?.Transform.Position ?? FallbackPosition;
+
+    /// <summary>The camera heading, in degrees, with which the active checkpoint was taken, or the level's start heading.</summary>
+    internal static float GetActiveCheckPointHeading() => FindActive()?.GetComponent<CheckPoint>()?.takenHeading ?? LevelStartHeading;
 
     /// <summary>The object of the first active checkpoint of the list, or null.</summary>
     internal static GameObject? FindActive()

@@ -6,6 +6,9 @@ namespace Espada.Game;
 /// <summary>The hero's follow camera, shared by both hero controllers; its state lives in the hero's own fields (<see cref="IHero"/>).</summary>
 internal static class FollowCamera
 {
+    /// <summary>The scene object the hero places and turns as its camera rig.</summary>
+    public const string RigName = "CameraContainer";
+
     /// <summary>The camera stick works only while the follow timer is below this, in seconds.</summary>
     private const float StickGate = 1.1f;
 
@@ -52,7 +55,8 @@ internal static class FollowCamera
 
         if (tiempoDeSeguimiento < StickGate)
         {
-            if (globalVariables.useGamePad)
+            // Paused, the game stands still: the free camera with it.
+            if (globalVariables.useGamePad && hero.World.Time.CurrentScale > 0f)
             {
                 float a = input.GetAxis(GamepadInput.AxisName(globalVariables.axis_2_y_Selected));
                 float b = input.GetAxis(GamepadInput.AxisName(globalVariables.axis_2_x_Selected));
@@ -120,6 +124,22 @@ internal static class FollowCamera
         float roll = EngineMath.ToEuler(hero.cameraRotation).Z;
         cam.EulerAngles = new Vector3(hero.camAngX, camAngY, roll);
         hero.cameraRotation = EngineMath.Euler(hero.camAngX, camAngY, roll);
+    }
+
+    /// <summary>
+    /// After the hero is put back at a checkpoint: the camera faces <paramref name="heading"/> (degrees) and the
+    /// next update places it behind the hero at once, as a turn does, instead of gliding from where the hero fell.
+    /// </summary>
+    public static void FaceAfterRespawn(IHero hero, float heading)
+    {
+        var cam = hero.cam;
+        if (cam == null) return;
+        hero.camAngY = heading;
+        hero.instantCamChange = true;
+        hero.playerFollower = hero.Transform.Position;
+        float roll = EngineMath.ToEuler(hero.cameraRotation).Z;
+        cam.EulerAngles = new Vector3(hero.camAngX, heading, roll);
+        hero.cameraRotation = EngineMath.Euler(hero.camAngX, heading, roll);
     }
 
     /// <summary>Puts the follow point and the rig on the hero after a teleport; the rig then blends out to its place.</summary>

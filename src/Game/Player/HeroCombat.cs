@@ -39,6 +39,8 @@ internal static class HeroCombat
         {
             globalVariables.vida -= 1;
             hero.Transform.Position = CheckPoint.GetActiveCheckPointPosition();
+            // Faced the way the player went on from that checkpoint, not wherever the fall had turned the camera.
+            FollowCamera.FaceAfterRespawn(hero, CheckPoint.GetActiveCheckPointHeading());
             if (globalVariables.vida <= 0) Die(hero, inKillVolume: true);
             else Hurt(hero, hero.sonidoTeletrans);
         }

@@ -31,14 +31,15 @@ internal static class HeroStates
     /// <summary>Most degrees of the model's attack twist, one degree per frame.</summary>
     private const float MaxTwist = 10f;
 
-    /// <summary>The one-time set-up: the camera rig, the animator, the shadow for the quality setting, the camera's turn.</summary>
+    /// <summary>The one-time set-up: the camera rig, the animator, the shadow for the quality setting, the camera's turn (kept for a fall before any checkpoint).</summary>
     public static void Start(IHero hero)
     {
         hero.move = Vector3.Zero;
-        hero.cam = hero.Find("CameraContainer")?.Transform;
+        hero.cam = hero.Find(FollowCamera.RigName)?.Transform;
         hero.animator = hero.GetComponent<Animator>();
         BlobShadow.SwitchForQuality(hero.World.Render, hero.sombra);
         hero.cameraRotation = EngineMath.Euler(hero.camAngX, hero.camAngY, 0f);
+        CheckPoint.LevelStartHeading = hero.camAngY;
         if (hero.polvoSuelo != null) hero.polvoSuelo_EmissionModule = hero.polvoSuelo.Emission;
     }
 

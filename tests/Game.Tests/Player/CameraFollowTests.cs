@@ -104,6 +104,27 @@ public sealed class CameraFollowTests
     }
 
     [Fact]
+    public void While_paused_the_camera_stick_does_not_turn_the_rig()
+    {
+        using var rig = Rig(200f);
+        globalVariables.useGamePad = true;
+        rig.Step(3);
+        rig.World.Time.TimeScale = 0f;
+        rig.Step();
+        float heading = rig.Camera.EulerAngles.Y;
+        rig.Devices.SetAxis(5, 0.5f);
+        rig.Devices.SetAxis(3, 1f);
+        rig.Step(10);
+        Assert.Equal(heading, rig.Camera.EulerAngles.Y, 3);
+        Assert.Equal(heading, rig.Player.camAngY, 3);
+
+        // Back in play the same stick turns it again.
+        rig.World.Time.TimeScale = 1f;
+        rig.Step(10);
+        Assert.True(MathF.Abs(rig.Camera.EulerAngles.Y - heading) > 5f);
+    }
+
+    [Fact]
     public void In_aim_mode_the_rig_aims_at_the_hero_across_at_the_follow_points_height()
     {
         using var rig = Rig(180f);

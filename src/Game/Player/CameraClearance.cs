@@ -1,0 +1,77 @@
+using System.Numerics;
+using Espada.Engine;
+
+namespace Espada.Game;
+
+/// <summary>
+/// Keeps the drawn camera out of rock. It sits on the camera object, a child of the hero's camera rig: every frame,
+/// once the hero has placed the rig, a thin sphere is swept from just above the hero towards the rig; when something
+/// solid lies between, the camera comes in to just in front of it, and once the way is clear it goes back out to
+/// the rig smoothly. The rig itself is never moved, so the follow camera's placement and blending stay as they are.
+/// </summary>
+/// <remarks>
+/// Solid means what the hero's walls and ground probe see: triggers (kill volumes, pickups) and layers 2 and 9
+/// never pull the camera in. On an object without a parent there is no rig to stay under, and it does nothing.
+/// </remarks>
+public sealed class CameraClearance : Behaviour
+{
+    /// <summary>Units kept between the swept sphere and what it meets.</summary>
+    public float Margin = 0.05f;
+
+    /// <summary>Radius of the swept sphere, in units: a little more than the near plane's half-diagonal.</summary>
+    public float Radius = 0.02f;
+
+    /// <summary>How far above the hero's origin the sweep starts, in units (the hero's chest).</summary>
+    public float Lift = 0.04f;
+
+    /// <summary>How fast the camera goes back out once clear: the fraction of the way left, per second, is e^−rate.</summary>
+    public float ReturnRate = 6f;
+
+    /// <summary>Below this, in units, the camera is back at the rig.</summary>
+    private const float AtRig = 1e-4f;
+
+    private Transform? hero;
+
+    /// <summary>How far in front of the rig the camera sits, along the line from the hero, in units.</summary>
+    private float inset;
+
+    protected override void OnStarted()
+    {
+        hero = Find("preHeroe")?.Transform;
+    }
+
+    /// <summary>After every frame's work, so the rig stands where the hero put it this frame.</summary>
+    protected override void OnLateUpdate()
+    {
+        var rig = Transform.Parent;
+        if (rig == null || hero == null) return;
+        var origin = hero.Position + new Vector3(0f, Lift, 0f);
+        var line = rig.Position - origin;
+        float length = line.Length();
+        if (!(length > Margin))
+        {
+            Settle(0f);
+            Transform.LocalPosition = Vector3.Zero;
+            return;
+        }
+        var direction = line / length;
+        float wanted = 0f;
+        if (Physics.SphereCast(origin, Radius, direction, out var hit, length, HeroGround.GroundMask))
+            wanted = length - MathF.Max(0f, hit.Distance - Margin);
+        Settle(wanted);
+        Transform.LocalPosition = Vector3.Zero;
+        if (inset > 0f) Transform.Position = rig.Position - direction * inset;
+    }
+
+    /// <summary>In at once to what the sweep wants; back out eased over game time (so not while paused).</summary>
+    private void Settle(float wanted)
+    {
+        if (wanted >= inset)
+        {
+            inset = wanted;
+            return;
+        }
+        inset = wanted + (inset - wanted) * MathF.Exp(-ReturnRate * Time.DeltaTime);
+        if (inset - wanted < AtRig) inset = wanted;
+    }
+}
