@@ -117,8 +117,8 @@ internal static class ShaderSources
         uniform vec4 edgeColor;
 
         // Box mapping in world units: the top texture on the top face and as a ragged lip over the sides' upper
-        // edge, with a shadow line under it; the side texture below, darker further down; a tinted band round the
-        // top. Without branches and with two texture reads, as a processor renderer likes it.
+        // edge, with a shadow line under it; the side texture below, darker further down; a painted trim round the
+        // top in the edge colour (its alpha is how strongly), so an edge shows from afar where the ground ends. Without branches and with two texture reads, as a processor renderer likes it.
         vec4 groundBase()
         {
             float isTop = faceInfo.x;
@@ -132,7 +132,7 @@ internal static class ShaderSources
             vec4 sides = mix(vec4(side.rgb * groove * fade, side.a), top * edgeColor, onLip);
             float edge = min(topEdge.z - abs(topEdge.x), topEdge.w - abs(topEdge.y));
             float band = step(0.0001, groundShape.y) * (1.0 - smoothstep(groundShape.y * 0.5, groundShape.y, edge));
-            vec4 tops = mix(top, top * edgeColor, band);
+            vec4 tops = mix(top, vec4(edgeColor.rgb, top.a), band * edgeColor.a);
             return mix(sides, tops, isTop);
         }
         #endif
