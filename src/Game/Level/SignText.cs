@@ -3,8 +3,9 @@ using Espada.Engine;
 namespace Espada.Game;
 
 /// <summary>
-/// A signpost's words: while the hero stands within reach of the sign they show in a panel low in the middle of
-/// the screen, and they go when the hero walks on. The words are laid out once, when the sign starts; each frame
+/// A signpost's words: while the hero stands within reach of the sign they show in a panel at the top of the
+/// screen, below the HUD and clear of the hero, and they go when the hero walks on; of two signs in reach only the
+/// nearer speaks. The words are laid out once, when the sign starts; each frame
 /// only decides whether they show, so a sign costs nothing while nobody reads it.
 /// </summary>
 public sealed class SignText : Behaviour
@@ -25,10 +26,10 @@ public sealed class SignText : Behaviour
     private const float HeightReach = 0.5f;
 
     // The panel on the 1920 x 1080 reference canvas, as the HUD's panels are drawn: a dark translucent box with
-    // white words, clear of the touch buttons at the lower corners.
+    // white words, under the HUD's panel and above the hero, who stands low in the middle of the view.
     private const float ReferenceHeight = 1080f;
     private const float PanelWidth = 1100f;
-    private const float PanelBottom = 240f;
+    private const float PanelTop = 225f;
     private const float Padding = 26f;
     private const float FontSize = 40f;
     private const float LineSpacing = 1.25f;
@@ -36,6 +37,11 @@ public sealed class SignText : Behaviour
     private static readonly Color wordsColor = new(1f, 1f, 1f, 1f);
 
     private const string HeroName = "preHeroe";
+
+    // The sign that speaks this frame: the nearest in reach, claimed during the updates, drawn after them.
+    private static SignText? speaker;
+    private static int speakerFrame = -1;
+    private static float speakerDistance;
 
     private Transform? hero;
     private string words = "";
@@ -55,19 +61,28 @@ public sealed class SignText : Behaviour
         inReach = false;
         if (words.Length == 0 || hero == null) return;
         var offset = hero.Position - Transform.Position;
-        inReach = offset.X * offset.X + offset.Z * offset.Z <= reach * reach && MathF.Abs(offset.Y) <= HeightReach;
+        float across = offset.X * offset.X + offset.Z * offset.Z;
+        inReach = across <= reach * reach && MathF.Abs(offset.Y) <= HeightReach;
+        if (!inReach) return;
+        int frame = Time.FrameCount;
+        if (speakerFrame != frame || across < speakerDistance || speaker == null || speaker.World != World)
+        {
+            speaker = this;
+            speakerFrame = frame;
+            speakerDistance = across;
+        }
     }
 
     protected override void OnInterface()
     {
         // While paused the pause menu has the middle of the screen.
-        if (!inReach || Time.TimeScale <= 0f) return;
+        if (!inReach || Time.TimeScale <= 0f || speaker != this) return;
         float scale = Input.ScreenHeight / ReferenceHeight;
         float size = FontSize * scale;
         float block = size + (lineCount - 1) * size * LineSpacing;
         float height = block + 2f * Padding * scale;
         float width = MathF.Min(PanelWidth * scale, Input.ScreenWidth);
-        var panel = new Rect((Input.ScreenWidth - width) * 0.5f, Input.ScreenHeight - PanelBottom * scale - height, width, height);
+        var panel = new Rect((Input.ScreenWidth - width) * 0.5f, PanelTop * scale, width, height);
         World.Interface.Add(new DrawCommand { Kind = DrawKind.Rectangle, Screen = panel, Tint = panelColor });
         World.Interface.DrawText(new Rect(panel.X, panel.Y + Padding * scale, panel.Width, block), words, size, wordsColor, TextAlign.Center);
     }

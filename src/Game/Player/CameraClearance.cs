@@ -27,6 +27,12 @@ public sealed class CameraClearance : Behaviour
     /// <summary>How fast the camera goes back out once clear: the fraction of the way left, per second, is e^−rate.</summary>
     public float ReturnRate = 6f;
 
+    /// <summary>
+    /// Rock nearer the hero than this, in units, leaves the camera at the rig: brought in that close it would
+    /// look at the back of the hero's head or the face of a pit the hero is falling down.
+    /// </summary>
+    public float Nearest = 0.35f;
+
     /// <summary>Below this, in units, the camera is back at the rig.</summary>
     private const float AtRig = 1e-4f;
 
@@ -56,7 +62,7 @@ public sealed class CameraClearance : Behaviour
         }
         var direction = line / length;
         float wanted = 0f;
-        if (Physics.SphereCast(origin, Radius, direction, out var hit, length, HeroGround.GroundMask))
+        if (Physics.SphereCast(origin, Radius, direction, out var hit, length, HeroGround.GroundMask) && hit.Distance >= Nearest)
             wanted = length - MathF.Max(0f, hit.Distance - Margin);
         Settle(wanted);
         Transform.LocalPosition = Vector3.Zero;

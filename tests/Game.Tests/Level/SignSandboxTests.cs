@@ -27,8 +27,8 @@ public sealed class SignSandboxTests
         run.Teleport(new Vector3(at.X - 1.2f, 0.115f, at.Z));
         run.Step();
         Assert.False(Shown());
-        // The kit's reach is a unit: the hero passing on the path beside the sign reads it.
-        run.Teleport(new Vector3(at.X - 0.8f, 0.115f, at.Z));
+        // The kit's reach is 0.8: the hero passing on the path beside the sign reads it.
+        run.Teleport(new Vector3(at.X - 0.7f, 0.115f, at.Z));
         run.Step();
         Assert.True(Shown(), $"hero at {run.HeroPosition}, sign at {at}");
     }

@@ -5,8 +5,9 @@ using Espada.Game.Tests.Support;
 namespace Espada.Game.Tests.LevelFlow;
 
 /// <summary>
-/// A signpost speaks when the hero stands by it: its words show in a panel low in the middle of the screen while
-/// the hero is within reach, and go when the hero walks away. A sign without words shows nothing.
+/// A signpost speaks when the hero stands by it: its words show in a panel at the top of the screen, below the
+/// HUD and clear of the hero, while the hero is within reach, and go when the hero walks away. A sign without words
+/// shows nothing; of two signs in reach only the nearer speaks.
 /// </summary>
 public sealed class SignTextTests : IDisposable
 {
@@ -75,7 +76,7 @@ public sealed class SignTextTests : IDisposable
     }
 
     [Fact]
-    public void The_words_come_in_a_panel_low_in_the_middle_and_go_when_the_hero_walks_away()
+    public void The_words_come_in_a_panel_at_the_top_and_go_when_the_hero_walks_away()
     {
         StandAt(3f, 0f);
         Assert.Empty(Texts());
@@ -90,7 +91,8 @@ public sealed class SignTextTests : IDisposable
         Assert.True(panel.Tint.A > 0.5f, "the panel is dark enough to read the words over a bright level");
         // Centred across, in the lower part of a 1280 x 720 window, with the words inside it, large enough to read.
         Assert.Equal(640f, panel.Screen.X + panel.Screen.Width / 2f, 1);
-        Assert.True(panel.Screen.Y > 720f * 0.6f && panel.Screen.YMax < 720f, $"panel at y {panel.Screen.Y}..{panel.Screen.YMax}");
+        // Below the HUD's panel (the top 140 pixels at this size) and above the middle, where the hero stands.
+        Assert.True(panel.Screen.Y > 140f && panel.Screen.YMax < 720f * 0.5f, $"panel at y {panel.Screen.Y}..{panel.Screen.YMax}");
         Assert.True(panel.Screen.Contains(words.Screen.Center) && words.Screen.Width <= panel.Screen.Width, "the words lie inside the panel");
         Assert.Equal(TextAlign.Center, words.Align);
         Assert.True(words.FontSize >= 20f, $"font size {words.FontSize} px at 720 high");
@@ -150,5 +152,25 @@ public sealed class SignTextTests : IDisposable
         world.Time.TimeScale = 1f;
         Step();
         Assert.Single(Texts());
+    }
+
+    [Fact]
+    public void Of_two_signs_in_reach_only_the_nearer_speaks()
+    {
+        var other = new GameObject(world, "sign 2");
+        other.Transform.Position = new Vector3(1.6f, 0f, -2f);
+        var second = other.AddComponent<SignText>();
+        second.text = "The second sign";
+        Step();
+
+        StandAt(0.2f, 0f);
+        var texts = Texts();
+        Assert.Single(texts);
+        Assert.Equal(Words, texts[0].Text);
+
+        StandAt(0.45f, 0f);
+        texts = Texts();
+        Assert.Single(texts);
+        Assert.Equal("The second sign", texts[0].Text);
     }
 }

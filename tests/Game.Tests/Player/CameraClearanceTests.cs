@@ -117,4 +117,13 @@ public sealed class CameraClearanceTests
         c.Rig.Step();
         Assert.InRange(c.View.Position.Z, heroAt.Z + 0.1f, WallFace - 0.04f);
     }
+
+    [Fact]
+    public void Rock_right_behind_the_hero_leaves_the_drawn_camera_at_the_rig_rather_than_in_the_hero_s_head()
+    {
+        // The face 0.2 behind the hero: as the lip of a pit is, seen from a hero falling down it.
+        using var c = new ClearanceRig(world => Level.Box(world, new Vector3(1f, 1f, heroAt.Z + 0.25f), wallSize, name: "lip"));
+        c.Rig.Step(600);
+        Assert.True(c.Inset < 1e-5f, $"drawn camera {c.Inset} in front of the rig");
+    }
 }
