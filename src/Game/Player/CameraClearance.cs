@@ -33,17 +33,33 @@ public sealed class CameraClearance : Behaviour
     /// </summary>
     public float Nearest = 0.35f;
 
+    /// <summary>
+    /// How far below where it last stood the hero must fall, in units, before the camera stops going down with it:
+    /// a jump never drops this far; a fall into a pit or the water does, and the camera then holds the height it had,
+    /// so the player sees the hero fall away below instead of the pit's walls or the water's underside.
+    /// </summary>
+    public float FallHold = 0.35f;
+
     /// <summary>Below this, in units, the camera is back at the rig.</summary>
     private const float AtRig = 1e-4f;
 
     private Transform? hero;
+    private Player? player;
+    private bool stood;
+    private float stoodHeroY;
+    private float stoodRigY;
+
+    /// <summary>How far above the rig the camera is held during a fall, in units.</summary>
+    private float lift;
 
     /// <summary>How far in front of the rig the camera sits, along the line from the hero, in units.</summary>
     private float inset;
 
     protected override void OnStarted()
     {
-        hero = Find("preHeroe")?.Transform;
+        var heroObject = Find("preHeroe");
+        hero = heroObject?.Transform;
+        player = heroObject?.GetComponent<Player>();
     }
 
     /// <summary>After every frame's work, so the rig stands where the hero put it this frame.</summary>
@@ -66,7 +82,29 @@ public sealed class CameraClearance : Behaviour
             wanted = length - MathF.Max(0f, hit.Distance - Margin);
         Settle(wanted);
         Transform.LocalPosition = Vector3.Zero;
-        if (inset > 0f) Transform.Position = rig.Position - direction * inset;
+        var eye = rig.Position - direction * inset;
+        HoldAboveAFall(rig.Position.Y, eye.Y);
+        if (inset > 0f || lift > 0f) Transform.Position = eye + new Vector3(0f, lift, 0f);
+    }
+
+    /// <summary>While the hero falls well below where it stood, the camera keeps the height it had there.</summary>
+    private void HoldAboveAFall(float rigY, float eyeY)
+    {
+        float wanted = 0f;
+        if (player != null && player.onGround)
+        {
+            stood = true;
+            stoodHeroY = hero!.Position.Y;
+            stoodRigY = rigY;
+        }
+        else if (stood && hero!.Position.Y < stoodHeroY - FallHold)
+            wanted = MathF.Max(0f, stoodRigY - eyeY);
+        if (wanted >= lift) lift = wanted;
+        else
+        {
+            lift = wanted + (lift - wanted) * MathF.Exp(-ReturnRate * Time.DeltaTime);
+            if (lift - wanted < AtRig) lift = wanted;
+        }
     }
 
     /// <summary>In at once to what the sweep wants; back out eased over game time (so not while paused).</summary>

@@ -126,4 +126,34 @@ public sealed class CameraClearanceTests
         c.Rig.Step(600);
         Assert.True(c.Inset < 1e-5f, $"drawn camera {c.Inset} in front of the rig");
     }
+
+    [Fact]
+    public void In_a_fall_the_drawn_camera_keeps_the_height_it_had_and_comes_back_down_after()
+    {
+        GameObject? floor = null;
+        Transform? rig = null;
+        Transform? view = null;
+        using var hero = new HeroRig(new Vector3(0f, 0.115f, 0f), level: world =>
+            floor = Level.Box(world, new Vector3(0f, -0.5f, 0f), new Vector3(4f, 1f, 4f), name: "floor"), setUp: p =>
+        {
+            rig = p.World.Find("CameraContainer")!.Transform;
+            var eye = new GameObject(p.World, "eye");
+            eye.Transform.SetParent(rig, keepWorldPosition: false);
+            eye.AddComponent<CameraClearance>();
+            view = eye.Transform;
+        });
+        hero.Step(300);
+        float stoodAt = view!.Position.Y;
+        Assert.Equal(rig!.Position.Y, stoodAt, 3);
+
+        hero.World.Destroy(floor!);
+        hero.Step(90);
+        Assert.True(rig.Position.Y < stoodAt - 0.3f, $"the rig goes down with the hero: {rig.Position.Y}");
+        Assert.True(view.Position.Y >= stoodAt - 0.01f, $"the drawn camera holds: {view.Position.Y} (stood at {stoodAt})");
+
+        // Caught by new ground far below: the drawn camera eases back down to the rig.
+        Level.Box(hero.World, new Vector3(0f, hero.Hero.Transform.Position.Y - 0.2f, 0f), new Vector3(4f, 0.2f, 4f), name: "lower floor");
+        hero.Step(240);
+        Assert.True(MathF.Abs(view.Position.Y - rig.Position.Y) < 1e-3f, $"back at the rig: {view.Position.Y} vs {rig.Position.Y}");
+    }
 }
