@@ -21,9 +21,9 @@ public sealed class LevelFaceTests
         host.RunOneFrame();
         var hero = world.Find("preHeroe")!;
         var player = hero.GetComponent<Player>()!;
-        // Beside the stones in the brook's bed, 0.2 under the meadows; the far bank's face is at z = −10.45.
+        // Beside the stones in the brook's bed, 0.2 under the meadows; the far bank's face is at z = −8.63.
         const float floor = -0.2f;
-        hero.Transform.Position = new Vector3(-1.5f, floor + 0.115f, -8.5f);
+        hero.Transform.Position = new Vector3(-1.5f, floor + 0.115f, -6.7f);
         player.repositionCameraOnTeleport();
         host.RunOneFrame();
         int hearts = globalVariables.vida;
@@ -36,7 +36,7 @@ public sealed class LevelFaceTests
             Assert.True(player.onGround, $"frame {i}: the hero left the brook's bed at {hero.Transform.Position}");
             Assert.Equal(floor + 0.115f, hero.Transform.Position.Y, 4);
         }
-        Assert.InRange(hero.Transform.Position.Z, -10.45f + 0.04f, -10.45f + 0.07f);
+        Assert.InRange(hero.Transform.Position.Z, -8.63f + 0.04f, -8.63f + 0.07f);
         Assert.Equal(hearts, globalVariables.vida);
         GameState.Reset();
     }
