@@ -141,10 +141,10 @@ public sealed class EndingTests : IDisposable
     }
 
     [Fact]
-    public void Left_alone_it_returns_after_forty_seconds_and_not_before()
+    public void Left_alone_it_returns_after_two_minutes_and_not_before()
     {
         rig.World.Scenes.LoadNow("99_Ending");
-        rig.Step(60 * 39);
+        rig.Step(60 * 119);
         Assert.Equal("99_Ending", rig.World.Scenes.ActiveName);
         rig.Step(60 * 2);
         Assert.Equal("00_StarMenu", rig.World.Scenes.ActiveName);
