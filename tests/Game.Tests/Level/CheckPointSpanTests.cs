@@ -15,7 +15,7 @@ public sealed class CheckPointSpanTests
     // Off the ridge onto the heights, far to the right of the post.
     [InlineData("Level4", "CheckPoint heights", 1.2f, -33.6f, -34.6f)]
     // Into the square from the lane, well left of the post.
-    [InlineData("Level5", "CheckPoint square", -2.0f, -10.15f, -11.2f)]
+    [InlineData("Level5", "CheckPoint square", -2.0f, -8.15f, -9.2f)]
     public void Walking_along_the_path_beside_the_post_takes_the_checkpoint(string level, string name, float x, float fromZ, float toZ)
     {
         using var run = new SandboxRun(scene: level);
