@@ -118,12 +118,7 @@ internal static class FollowCamera
         if (cam == null) return;
 
         float camAngY = (int)((cam.EulerAngles.Y + TurnStep / 2f) / TurnStep) * TurnStep + TurnStep * sign;
-        hero.camAngY = camAngY;
-        hero.instantCamChange = true;
-        hero.playerFollower = hero.Transform.Position;
-        float roll = EngineMath.ToEuler(hero.cameraRotation).Z;
-        cam.EulerAngles = new Vector3(hero.camAngX, camAngY, roll);
-        hero.cameraRotation = EngineMath.Euler(hero.camAngX, camAngY, roll);
+        Face(hero, cam, camAngY);
     }
 
     /// <summary>
@@ -134,6 +129,12 @@ internal static class FollowCamera
     {
         var cam = hero.cam;
         if (cam == null) return;
+        Face(hero, cam, heading);
+    }
+
+    /// <summary>The rig turned to a heading at once, its roll kept; the next update places it without blending.</summary>
+    private static void Face(IHero hero, Transform cam, float heading)
+    {
         hero.camAngY = heading;
         hero.instantCamChange = true;
         hero.playerFollower = hero.Transform.Position;
